@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Fendrak;
+
+/// <summary>The options of the <c>Fendrak</c> command. Each flag takes its value as the next argument or after '='.</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: Fendrak [options]
+
+        Options:
+          --frames N         run N frames (1 or more), then exit
+          --screenshot PATH  save the last frame as a PNG image when the run ends
+          --input FILE       play the input script FILE: timed keys, clicks and text
+          --data-dir DIR     keep saves and the log in DIR instead of the user's data folder
+          --seed N           seed the game's random generator with the whole number N
+          --help             show this help and exit
+
+        Exit codes: 0 done, 1 failed (see the log), 2 no display, 64 bad command line.
+        """;
+
+    public bool ShowHelp { get; private init; }
+
+    public long? Frames { get; private init; }
+
+    public string? ScreenshotPath { get; private init; }
+
+    public string? InputPath { get; private init; }
+
+    public string? DataDirectory { get; private init; }
+
+    public int? Seed { get; private init; }
+
+    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong in one sentence.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine commandLine, out string error)
+    {
+        commandLine = new CommandLine();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        long? frames = null;
+        int? seed = null;
+        string? screenshot = null, input = null, dataDirectory = null;
+        var help = false;
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            if (arg is "--help" or "-h")
+            {
+                help = true;
+                continue;
+            }
+            if (arg is not ("--frames" or "--screenshot" or "--input" or "--data-dir" or "--seed"))
+            {
+                error = arg.StartsWith('-') ? $"unknown option '{arg}'." : $"unexpected argument '{arg}'.";
+                return false;
+            }
+            if (!seen.Add(arg))
+            {
+                error = $"{arg} is given twice.";
+                return false;
+            }
+
+            var value = inlineValue;
+            if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            if (string.IsNullOrEmpty(value))
+            {
+                error = $"{arg} needs a value.";
+                return false;
+            }
+
+            switch (arg)
+            {
+                case "--frames":
+                    if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    {
+                        error = $"--frames needs a whole number of 1 or more, not '{value}'.";
+                        return false;
+                    }
+                    frames = count;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+                    {
+                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'.";
+                        return false;
+                    }
+                    seed = number;
+                    break;
+                case "--screenshot":
+                    screenshot = value;
+                    break;
+                case "--input":
+                    input = value;
+                    break;
+                case "--data-dir":
+                    dataDirectory = value;
+                    break;
+            }
+        }
+
+        commandLine = new CommandLine
+        {
+            ShowHelp = help,
+            Frames = frames,
+            Seed = seed,
+            ScreenshotPath = screenshot,
+            InputPath = input,
+            DataDirectory = dataDirectory,
+        };
+        return true;
+    }
+}

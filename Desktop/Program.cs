@@ -1,0 +1,98 @@
+using Engine.Desktop;
+using Engine.Host;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Storage;
+using Fendrak.Scenes;
+
+namespace Fendrak;
+
+public static class Program
+{
+    /// <summary>The command line was wrong (the BSD convention that scripts expect).</summary>
+    public const int ExitUsage = 64;
+
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var commandLine, out var error)) return UsageError(error);
+        if (commandLine.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return DesktopRunner.ExitSuccess;
+        }
+
+        InputScriptPlayer? input = null;
+        if (commandLine.InputPath is { } inputPath)
+        {
+            try { input = new InputScriptPlayer(InputScript.Load(inputPath)); }
+            catch (InputScriptException exception) { return UsageError(exception.Message); }
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.EnsureExists(DataFolder.Resolve(commandLine.DataDirectory, Environment.GetEnvironmentVariable));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var message = $"cannot use the data folder: {exception.Message}";
+            return commandLine.DataDirectory is null ? Failure(message) : UsageError(message);
+        }
+
+        using var fileSink = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
+        var log = new Log(new StandardErrorSink(), fileSink);
+        SqliteKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(Path.Combine(dataFolder, DataFolder.StoreFileName), log);
+        }
+        catch (IOException exception)
+        {
+            log.Error(exception.Message);
+            return DesktopRunner.ExitFailure;
+        }
+
+        using (store)
+        {
+            var options = new DesktopRunOptions
+            {
+                Log = log,
+                Storage = store,
+                FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
+                Seed = commandLine.Seed,
+                FrameLimit = commandLine.Frames,
+                ScreenshotPath = commandLine.ScreenshotPath,
+                Input = input,
+            };
+            try
+            {
+                return DesktopRunner.Run(options, host => Start(host, dataFolder));
+            }
+            catch (Exception exception)
+            {
+                // The last word of a failing run belongs in the log file, where a player's report can find it.
+                log.Exception(exception, "Fendrak stopped");
+                return DesktopRunner.ExitFailure;
+            }
+        }
+    }
+
+    private static void Start(GameHost host, string dataFolder)
+    {
+        host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
+        TitleScene.Register(host.Scenes);
+        host.Tasks.Forget(host.Scenes.LoadAsync(TitleScene.Name), $"Loading the {TitleScene.Name} scene");
+    }
+
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"Fendrak: {message} Run 'Fendrak --help' for the options.");
+        return ExitUsage;
+    }
+
+    private static int Failure(string message)
+    {
+        Console.Error.WriteLine($"Fendrak: {message}");
+        return DesktopRunner.ExitFailure;
+    }
+}

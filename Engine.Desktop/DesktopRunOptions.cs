@@ -1,0 +1,28 @@
+using Engine.Input;
+using Engine.Logging;
+using Engine.Storage;
+
+namespace Engine.Desktop;
+
+/// <summary>What a desktop run is made of. The run's host disposes <see cref="Storage"/> when it ends.</summary>
+public sealed class DesktopRunOptions
+{
+    public required Log Log { get; init; }
+
+    public required IKeyValueStore Storage { get; init; }
+
+    /// <summary>The TTF font that all text is drawn with.</summary>
+    public required string FontPath { get; init; }
+
+    /// <summary>The seed of the engine's random generator; none seeds it from the system.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames; none runs until the window is closed or the game quits.</summary>
+    public long? FrameLimit { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG when the run ends; none saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Scripted input played on top of the keyboard and mouse.</summary>
+    public InputScriptPlayer? Input { get; init; }
+}

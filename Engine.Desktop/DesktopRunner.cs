@@ -1,0 +1,96 @@
+using Engine.Host;
+
+namespace Engine.Desktop;
+
+/// <summary>Runs the game in a desktop window, from opening the window to closing it.</summary>
+public static class DesktopRunner
+{
+    public const int ExitSuccess = 0;
+
+    /// <summary>The window or the screenshot failed; the log says why.</summary>
+    public const int ExitFailure = 1;
+
+    /// <summary>There is no display to open a window on.</summary>
+    public const int ExitNoDisplay = 2;
+
+    /// <summary>
+    /// Checks for a display before anything touches Raylib (whose window creation crashes the
+    /// process without one); without one it prints a single line to standard error and answers
+    /// <see cref="ExitNoDisplay"/>. Otherwise it opens the window, builds the host, calls
+    /// <paramref name="setup"/> (which registers the scenes and starts the first load), and runs
+    /// frames with the real frame time until the window is closed, the game quits, or the frame
+    /// limit is reached. Then it saves the screenshot, if one was asked for, and closes the window.
+    /// </summary>
+    public static int Run(DesktopRunOptions options, Action<GameHost> setup)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(setup);
+
+        var problem = FindDisplayProblem(Environment.GetEnvironmentVariable);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoDisplay;
+        }
+
+        var log = options.Log;
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(log, options.FontPath);
+        }
+        catch (InvalidOperationException exception)
+        {
+            log.Error(exception.Message);
+            return ExitFailure;
+        }
+
+        using (backend)
+        {
+            using var host = new GameHost(new HostOptions
+            {
+                Backend = backend,
+                Clock = new SystemClock(),
+                Log = log,
+                Storage = options.Storage,
+                Seed = options.Seed,
+            });
+            host.InputScript = options.Input;
+            setup(host);
+
+            var frames = 0L;
+            var last = host.Clock.RealTime;
+            while (!backend.IsCloseRequested && !host.IsQuitRequested && (options.FrameLimit is not { } limit || frames < limit))
+            {
+                var now = host.Clock.RealTime;
+                host.RunFrame((float)(now - last));
+                last = now;
+                frames++;
+            }
+
+            if (options.ScreenshotPath is { } path)
+            {
+                try
+                {
+                    backend.SaveScreenshot(path);
+                    log.Info($"Saved the last frame to '{Path.GetFullPath(path)}'.");
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    log.Error($"The screenshot could not be saved: {exception.Message}");
+                    return ExitFailure;
+                }
+            }
+            log.Info($"Ran {frames} frames.");
+        }
+        return ExitSuccess;
+    }
+
+    /// <summary>Why no window can be opened, as one line for the person running the game; none when a display is set.</summary>
+    public static string? FindDisplayProblem(Func<string, string?> getEnvironmentVariable)
+    {
+        if (!string.IsNullOrEmpty(getEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(getEnvironmentVariable("WAYLAND_DISPLAY")))
+            return null;
+        return "Fendrak needs a display: DISPLAY is not set (run it in a desktop session, or under Xvfb with xvfb-run).";
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Engine.Host;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Rendering;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable 1280×720 window titled "Fendrak" that draws each frame's
+/// <see cref="DrawList"/> with Raylib and reads the keyboard and mouse. One window per process,
+/// used from the thread that made it. Outlines and rings lie inside their shape's bounds.
+/// </summary>
+public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string WindowTitle = "Fendrak";
+
+    // Glyphs are baked once at this size and scaled down with bilinear filtering, so large titles stay sharp.
+    private const int FontBaseSize = 96;
+
+    private static readonly int[] SymbolCodepoints =
+        ['×', '•', '…', '←', '→', '↑', '↓', '★', '♥', '✓', '✗', '⏸', '▶'];
+
+    private readonly Log _log;
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private Vector2[] _fan = new Vector2[16];
+    private DrawList? _lastFrame;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens the window and loads the font at <paramref name="fontPath"/>. A font that cannot be
+    /// read is logged as an error and text falls back to Raylib's built-in font.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The window could not be opened (no usable display or OpenGL).</exception>
+    public RaylibBackend(Log log, string fontPath)
+    {
+        _log = log;
+        RaylibLog.Attach(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            RaylibLog.Detach(log);
+            throw new InvalidOperationException("The window could not be opened; see the Raylib lines above for the reason.");
+        }
+        // Escape belongs to the game (back, pause); only the window's close button ends the run.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        (_font, _ownsFont) = LoadFont(fontPath);
+        TextMeasurer = new RaylibTextMeasurer(_font);
+    }
+
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>True once the person closed the window.</summary>
+    public bool IsCloseRequested => Raylib.WindowShouldClose();
+
+    public void ApplyTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
+    public void PollInput(InputFrame frame)
+    {
+        foreach (var (key, raylibKey) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(raylibKey)) frame.KeysDown.Add(key);
+            if (Raylib.IsKeyPressed(raylibKey)) frame.KeysPressed.Add(key);
+        }
+        // The queue keeps presses whose release came within the same frame, which the held state misses.
+        for (var raw = Raylib.GetKeyPressed(); raw != 0; raw = Raylib.GetKeyPressed())
+            if (KeyMap.TryGetKey((KeyboardKey)raw, out var key)) frame.KeysPressed.Add(key);
+
+        frame.PointerPosition = Raylib.GetMousePosition();
+        frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.Scroll += Raylib.GetMouseWheelMove();
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+            if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) frame.Text.Append(char.ConvertFromUtf32(codepoint));
+    }
+
+    public void Render(DrawList drawList)
+    {
+        _lastFrame = drawList;
+        Raylib.BeginDrawing();
+        Draw(drawList);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Writes the last presented frame to <paramref name="path"/> as a PNG, creating its folder. The
+    /// frame is drawn again and read back before it is presented, because the buffer already shown
+    /// holds no defined picture.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    public void SaveScreenshot(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        Raylib.BeginDrawing();
+        if (_lastFrame is { } frame) Draw(frame);
+        else Raylib.ClearBackground(RaylibColor.Black);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            if (!Raylib.ExportImage(image, fullPath)) throw new IOException($"Could not write the screenshot to '{fullPath}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        Raylib.CloseWindow();
+        RaylibLog.Detach(_log);
+    }
+
+    private void Draw(DrawList drawList)
+    {
+        Raylib.ClearBackground(ToRaylib(drawList.Background));
+        foreach (ref readonly var command in drawList.Sorted()) Draw(in command);
+    }
+
+    private void Draw(in DrawCommand command)
+    {
+        var color = ToRaylib(command.Color);
+        switch (command.Kind)
+        {
+            case DrawKind.Rectangle:
+                Raylib.DrawRectangleRec(ToRaylib(command.Bounds), color);
+                break;
+            case DrawKind.GradientRectangle:
+                DrawVerticalGradient(command.Bounds, color, ToRaylib(command.SecondColor));
+                break;
+            case DrawKind.RoundedRectangle:
+                Raylib.DrawRectangleRounded(ToRaylib(command.Bounds), Roundness(command.Bounds, command.Radius), 0, color);
+                break;
+            case DrawKind.RectangleOutline:
+                Raylib.DrawRectangleLinesEx(ToRaylib(command.Bounds), command.Thickness, color);
+                break;
+            case DrawKind.RoundedRectangleOutline:
+                DrawRoundedOutline(command.Bounds, command.Radius, command.Thickness, color);
+                break;
+            case DrawKind.Circle:
+                if (command.Radius > 0f) Raylib.DrawCircleSector(command.Center, command.Radius, 0f, 360f, 0, color);
+                break;
+            case DrawKind.CircleOutline:
+                if (command.Radius > 0f)
+                    Raylib.DrawRing(command.Center, Math.Max(command.Radius - command.Thickness, 0f), command.Radius, 0f, 360f, 0, color);
+                break;
+            case DrawKind.Line:
+                Raylib.DrawLineEx(command.From, command.To, command.Thickness, color);
+                break;
+            case DrawKind.Polygon:
+                if (command.Points is { Length: >= 3 } points) DrawPolygon(points, color);
+                break;
+            case DrawKind.Text:
+                if (!string.IsNullOrEmpty(command.Text) && command.FontSize > 0f)
+                    Raylib.DrawTextEx(_font, command.Text, command.From, command.FontSize, RaylibTextMeasurer.SpacingFor(command.FontSize), color);
+                break;
+        }
+    }
+
+    private static void DrawVerticalGradient(Rect bounds, RaylibColor top, RaylibColor bottom)
+    {
+        // Raylib's four-corner gradient does not place its colours in the order its parameters are
+        // named, so use the vertical one, whose pixel-aligned edges also keep stacked bands seamless.
+        var x = (int)MathF.Round(bounds.X);
+        var y = (int)MathF.Round(bounds.Y);
+        var width = (int)MathF.Round(bounds.Right) - x;
+        var height = (int)MathF.Round(bounds.Bottom) - y;
+        if (width > 0 && height > 0) Raylib.DrawRectangleGradientV(x, y, width, height, top, bottom);
+    }
+
+    private static void DrawRoundedOutline(Rect bounds, float radius, float thickness, RaylibColor color)
+    {
+        if (thickness <= 0f) return;
+        // Raylib strokes outward from the rectangle it is given; shrink it so the stroke ends at the bounds.
+        var inner = bounds.Inflate(-thickness);
+        if (inner.Width <= 0f || inner.Height <= 0f)
+        {
+            Raylib.DrawRectangleRounded(ToRaylib(bounds), Roundness(bounds, radius), 0, color);
+            return;
+        }
+        var innerRadius = Math.Max(radius - thickness, 0f);
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, innerRadius), 0, thickness, color);
+    }
+
+    private void DrawPolygon(Vector2[] points, RaylibColor color)
+    {
+        // Raylib culls triangles wound clockwise on screen, so feed the fan counter-clockwise
+        // (negative signed area with y pointing down).
+        var area = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        if (area <= 0f)
+        {
+            Raylib.DrawTriangleFan(points, points.Length, color);
+            return;
+        }
+        if (_fan.Length < points.Length) _fan = new Vector2[points.Length * 2];
+        for (var i = 0; i < points.Length; i++) _fan[i] = points[points.Length - 1 - i];
+        Raylib.DrawTriangleFan(_fan, points.Length, color);
+    }
+
+    /// <summary>Raylib's roundness: the corner radius as a share of half the shorter side.</summary>
+    private static float Roundness(Rect bounds, float radius)
+    {
+        var shorter = Math.Min(bounds.Width, bounds.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private (Font Font, bool Owned) LoadFont(string path)
+    {
+        byte[] data;
+        int[] codepoints;
+        try
+        {
+            data = File.ReadAllBytes(path);
+            var wanted = Enumerable.Range(32, 126 - 32 + 1).Concat(Enumerable.Range(160, 255 - 160 + 1)).Concat(SymbolCodepoints).Distinct();
+            codepoints = FontCoverage.Filter(data, wanted);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
+        {
+            _log.Error($"The font '{path}' cannot be read ({exception.Message}); text uses Raylib's built-in font.");
+            return (Raylib.GetFontDefault(), false);
+        }
+
+        var font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            _log.Error($"The font '{path}' cannot be loaded by Raylib; text uses its built-in font.");
+            return (Raylib.GetFontDefault(), false);
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return (font, true);
+    }
+
+    private static RaylibColor ToRaylib(Rendering.Color color) => new(color.R8, color.G8, color.B8, color.A8);
+
+    private static Rectangle ToRaylib(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+}

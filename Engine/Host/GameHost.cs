@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Tasks;
+using Engine.Templates;
+
+namespace Engine.Host;
+
+/// <summary>
+/// Owns one game world and runs its frames on the thread that created it. A frame runs these
+/// phases in order (guarded by the host tests):
+/// input; <c>Start</c> of newly running components, then <c>Update</c>; task continuations (due
+/// waits, then the main-thread queue); frame systems such as tweens; <c>LateUpdate</c>; drawing;
+/// the destructions asked for during the frame.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private readonly IHostBackend? _backend;
+    private readonly MainThreadContext _context;
+    private readonly SynchronizationContext? _previousContext;
+    private readonly InputFrame _inputFrame = new();
+    private readonly List<IFrameSystem> _frameSystems = [];
+    private readonly Vector2 _headlessScreenSize;
+    private int _targetFrameRate = 60;
+    private bool _applicationPaused;
+    private bool _disposed;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        _backend = options.Backend;
+        _headlessScreenSize = options.HeadlessScreenSize;
+        Log = options.Log ?? new Log(new StandardErrorSink());
+        Clock = options.Clock ?? new ManualClock();
+        Time = new GameTime(Clock);
+        Random = new EngineRandom(options.Seed);
+        Storage = options.Storage ?? new MemoryKeyValueStore();
+        Tasks = new FrameTasks(Time, Log);
+        Objects = new SceneGraph(this);
+        Scenes = new SceneLoader(this);
+        Resources = new Resources(Tasks);
+        MainThreadId = Environment.CurrentManagedThreadId;
+        _context = new MainThreadContext(this, Log, MainThreadId);
+        _lastOnThread = this;
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_context);
+        _backend?.ApplyTargetFrameRate(_targetFrameRate);
+    }
+
+    public Log Log { get; }
+
+    public IClock Clock { get; }
+
+    public GameTime Time { get; }
+
+    public EngineRandom Random { get; }
+
+    public IKeyValueStore Storage { get; }
+
+    public FrameTasks Tasks { get; }
+
+    public SceneGraph Objects { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public Resources Resources { get; }
+
+    public InputState Input { get; } = new();
+
+    /// <summary>The draw list of the last drawing phase.</summary>
+    public DrawList DrawList { get; } = new();
+
+    public ITextMeasurer TextMeasurer => _backend?.TextMeasurer ?? HeadlessTextMeasurer;
+
+    public Vector2 ScreenSize => _backend?.ScreenSize ?? _headlessScreenSize;
+
+    public int MainThreadId { get; }
+
+    /// <summary>Scripted input played on top of the devices' (the <c>--input</c> flag, tests).</summary>
+    public InputScriptPlayer? InputScript { get; set; }
+
+    public bool IsQuitRequested { get; private set; }
+
+    public bool IsApplicationPaused => _applicationPaused;
+
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "The target frame rate must be positive.");
+            _targetFrameRate = value;
+            _backend?.ApplyTargetFrameRate(value);
+        }
+    }
+
+    private static readonly ITextMeasurer HeadlessTextMeasurer = new ApproximateTextMeasurer();
+
+    // The host made last on this thread: what static framework helpers reach when they run outside
+    // a frame (a test body, start-up code before the first frame).
+    [ThreadStatic] private static GameHost? _lastOnThread;
+
+    /// <summary>
+    /// The host whose main thread runs the caller: the one whose context is current, else the last
+    /// host created on this thread and not yet disposed. None on other threads. Static framework
+    /// helpers (task helpers, the engine log) reach the engine through it.
+    /// </summary>
+    public static GameHost? Current =>
+        SynchronizationContext.Current is MainThreadContext context ? context.Host
+        : _lastOnThread is { _disposed: false } host ? host : null;
+
+    /// <summary>Makes this host's context the current one, so that flows started from here resume in its frames.</summary>
+    public void MakeCurrent() => SynchronizationContext.SetSynchronizationContext(_context);
+
+    /// <summary>Copies a template (see <see cref="SceneGraph.Instantiate"/>).</summary>
+    public GameObject Instantiate(Template template, GameObject? parent = null) => Objects.Instantiate(template, parent);
+
+    public GameObject CreateObject(string name, GameObject? parent = null) => Objects.CreateObject(name, parent);
+
+    /// <summary>Adds a system ticked every frame after task continuations and before <c>LateUpdate</c>.</summary>
+    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+
+    public void RemoveFrameSystem(IFrameSystem system) => _frameSystems.Remove(system);
+
+    /// <summary>Asks the run loop to stop after the current frame.</summary>
+    public void Quit() => IsQuitRequested = true;
+
+    /// <summary>Tells every running component that the application went to the background or came back.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (_applicationPaused == paused) return;
+        _applicationPaused = paused;
+        Objects.BroadcastApplicationPause(paused);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds (clamped to <see cref="GameTime.MaximumDeltaTime"/>).</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (Environment.CurrentManagedThreadId != MainThreadId)
+            throw new InvalidOperationException("Frames run on the thread that created the host.");
+        SynchronizationContext.SetSynchronizationContext(_context);
+
+        Time.BeginFrame(unscaledDelta);
+
+        _inputFrame.Reset();
+        _backend?.PollInput(_inputFrame);
+        InputScript?.Apply(Time.FrameCount, _inputFrame);
+        Input.Apply(_inputFrame);
+
+        Objects.RunStarts();
+        Objects.RunUpdates();
+
+        Tasks.Tick();
+        _context.Pump();
+
+        foreach (var system in _frameSystems.ToArray()) system.Tick(Time);
+
+        Objects.RunLateUpdates();
+
+        DrawList.Clear();
+        Objects.Draw(DrawList);
+        _backend?.Render(DrawList);
+
+        Objects.ProcessDestroyQueue();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (ReferenceEquals(SynchronizationContext.Current, _context))
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        if (ReferenceEquals(_lastOnThread, this)) _lastOnThread = null;
+        (Storage as IDisposable)?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

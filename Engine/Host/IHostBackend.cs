@@ -1,0 +1,25 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Host;
+
+/// <summary>
+/// What a platform gives the host: the screen, input and drawing. The desktop backend draws in a
+/// window; headless, the host runs without one and tests read the draw list.
+/// </summary>
+public interface IHostBackend
+{
+    /// <summary>The drawable size of the window in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>Fills <paramref name="frame"/> with what the devices report now.</summary>
+    void PollInput(InputFrame frame);
+
+    /// <summary>Draws the frame's list and presents it.</summary>
+    void Render(DrawList drawList);
+
+    void ApplyTargetFrameRate(int framesPerSecond);
+}

@@ -1,0 +1,12 @@
+namespace Engine.Input;
+
+public enum InputAction
+{
+    KeyDown,
+    KeyUp,
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    Text,
+    Scroll,
+}

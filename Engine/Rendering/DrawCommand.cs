@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One shape or text of a frame, in screen pixels with y pointing down. Which fields matter depends
+/// on <see cref="Kind"/>: rectangles use <see cref="Bounds"/>, circles <see cref="Center"/> and
+/// <see cref="Radius"/>, lines <see cref="From"/> and <see cref="To"/>, polygons <see cref="Points"/>,
+/// text <see cref="Text"/>, <see cref="From"/> (its top-left corner) and <see cref="FontSize"/>.
+/// <see cref="Thickness"/> is the stroke of outlines and lines.
+/// </summary>
+public readonly record struct DrawCommand
+{
+    public DrawKind Kind { get; init; }
+    public int Layer { get; init; }
+    public float Depth { get; init; }
+    public int Sequence { get; init; }
+    public Color Color { get; init; }
+    /// <summary>The second colour of a gradient (its bottom edge).</summary>
+    public Color SecondColor { get; init; }
+    public Rect Bounds { get; init; }
+    public Vector2 Center { get; init; }
+    public float Radius { get; init; }
+    public Vector2 From { get; init; }
+    public Vector2 To { get; init; }
+    public float Thickness { get; init; }
+    public Vector2[]? Points { get; init; }
+    public string? Text { get; init; }
+    public float FontSize { get; init; }
+}

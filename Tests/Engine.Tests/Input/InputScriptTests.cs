@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.Host;
+using Engine.Input;
+
+namespace Engine.Tests.Input;
+
+public sealed class InputScriptTests : IDisposable
+{
+    private readonly HeadlessHost _host = HeadlessHost.Create();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ScriptedKeysAndPointer_ShowAsPressHoldAndRelease()
+    {
+        var script = InputScript.Parse("""
+            # a tap and a hold
+            2 key Space
+            3 keydown right
+            5 keyup Right
+            6 pointerdown 10 20
+            7 pointermove 30 20
+            8 pointerup 30 20
+            """);
+        _host.InputScript = new InputScriptPlayer(script);
+        var seen = new List<string>();
+
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            _host.Step();
+            var input = _host.Input;
+            if (input.IsKeyPressed(Key.Space)) seen.Add($"{frame}:space-pressed");
+            if (input.IsKeyReleased(Key.Space)) seen.Add($"{frame}:space-released");
+            if (input.IsKeyDown(Key.Right)) seen.Add($"{frame}:right-down");
+            if (input.IsPointerPressed) seen.Add($"{frame}:pointer-pressed@{input.PointerPosition}");
+            if (input.IsDragging) seen.Add($"{frame}:drag{input.PointerDelta}");
+            if (input.IsPointerReleased) seen.Add($"{frame}:pointer-released");
+        }
+
+        Assert.Equal(
+            ["2:space-pressed", "3:space-released", "3:right-down", "4:right-down",
+             $"6:pointer-pressed@{new Vector2(10, 20)}", $"7:drag{new Vector2(20, 0)}", "8:pointer-released"],
+            seen);
+        Assert.True(_host.InputScript.IsFinished);
+    }
+
+    [Theory]
+    [InlineData("abc key Space", "line:1", "not a frame number")]
+    [InlineData("0 key Space", "line:1", "not a frame number")]
+    [InlineData("\n5 jump", "line:2", "unknown action 'jump'")]
+    [InlineData("5 key Banana", "line:1", "'Banana' is not a key name")]
+    [InlineData("5 click 10", "line:1", "needs two numbers")]
+    [InlineData("5", "line:1", "expected '<frame> <action>")]
+    public void BadLines_AreReportedWithSourceAndLine(string text, string where, string problem)
+    {
+        var failure = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "line"));
+        Assert.StartsWith(where, failure.Message);
+        Assert.Contains(problem, failure.Message);
+    }
+
+    [Fact]
+    public void EventsOfOneFrame_KeepTheOrderOfTheFile()
+    {
+        var script = InputScript.Parse("4 keyup A\n2 keydown A\n4 keydown B");
+        Assert.Equal([2L, 4L, 4L], script.Events.Select(e => e.Frame));
+        Assert.Equal([Key.A, Key.A, Key.B], script.Events.Select(e => e.Key));
+    }
+}

@@ -1,0 +1,64 @@
+namespace Fendrak.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void EveryFlag_IsRead()
+    {
+        Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "a.png", "--input", "s.txt", "--data-dir", "d", "--seed", "-7"], out var line, out var error), error);
+
+        Assert.Equal(120, line.Frames);
+        Assert.Equal("a.png", line.ScreenshotPath);
+        Assert.Equal("s.txt", line.InputPath);
+        Assert.Equal("d", line.DataDirectory);
+        Assert.Equal(-7, line.Seed);
+        Assert.False(line.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--frames=5")]
+    [InlineData("--frames 5")]
+    public void Values_MayFollowAfterSpaceOrEquals(string args)
+    {
+        Assert.True(CommandLine.TryParse(args.Split(' '), out var line, out var error), error);
+        Assert.Equal(5, line.Frames);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames 3 --help")]
+    public void Help_IsRecognised(string args)
+    {
+        Assert.True(CommandLine.TryParse(args.Split(' '), out var line, out _));
+        Assert.True(line.ShowHelp);
+    }
+
+    [Fact]
+    public void NoArguments_MeanAnOrdinaryRun()
+    {
+        Assert.True(CommandLine.TryParse([], out var line, out _));
+        Assert.Null(line.Frames);
+        Assert.Null(line.DataDirectory);
+        Assert.False(line.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames=", "--frames needs a value")]
+    [InlineData("--screenshot --frames 5", "--screenshot needs a value")]
+    [InlineData("--frames 0", "1 or more, not '0'")]
+    [InlineData("--frames -3", "1 or more, not '-3'")]
+    [InlineData("--frames 2.5", "1 or more, not '2.5'")]
+    [InlineData("--frames lots", "1 or more, not 'lots'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number")]
+    [InlineData("--frames 5 --frames 6", "--frames is given twice")]
+    public void BadArguments_AreRejectedWithTheReason(string args, string expected)
+    {
+        Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
+        Assert.Contains(expected, error);
+    }
+}

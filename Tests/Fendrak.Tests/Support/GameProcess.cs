@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Fendrak.Tests.Support;
+
+/// <summary>Runs the built game, <c>dotnet Fendrak.dll ...</c>, as a child process and collects what it printed.</summary>
+public static class GameProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>The outcome of one run.</summary>
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
+    {
+        public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        public override string ToString() => $"exit code {ExitCode}\n--- stdout ---\n{StandardOutput}\n--- stderr ---\n{StandardError}";
+    }
+
+    /// <summary>
+    /// Runs the game with <paramref name="arguments"/> on <paramref name="display"/>, or with no
+    /// display at all when it is null. A run past the time-out is killed and fails the test with its output.
+    /// </summary>
+    public static Result Run(string? display, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(GameAssembly());
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+        process.StandardInput.Close();
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (error) error.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"The game did not exit within {Timeout.TotalSeconds} s and was killed.\n--- stderr ---\n{error}");
+        }
+        // The parameterless wait also waits for the end of the redirected streams.
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.ToString(), error.ToString());
+    }
+
+    private static string DotnetHost()
+    {
+        // The SDK tells the test process which dotnet runs it; outside it, the one on PATH.
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
+    }
+
+    private static string GameAssembly()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "Fendrak.dll");
+        if (File.Exists(beside)) return beside;
+
+        var configuration = typeof(GameProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (!File.Exists(Path.Combine(folder.FullName, "Fendrak.slnx"))) continue;
+            var built = Path.Combine(folder.FullName, "Desktop", "bin", configuration, "net10.0", "Fendrak.dll");
+            if (File.Exists(built)) return built;
+            break;
+        }
+        throw new InvalidOperationException($"Fendrak.dll is neither beside the tests ({AppContext.BaseDirectory}) nor under Desktop/bin/{configuration}/net10.0; build the solution first.");
+    }
+}

@@ -1,0 +1,60 @@
+using Engine.Host;
+using Quorvex.Internal;
+
+namespace Quorvex.Tests.Manager.Random;
+
+public sealed class EngineRandomManagerTests
+{
+    [Fact]
+    public void RandomInt_ExcludesTheUpperBound_EqualBoundsGiveTheLower()
+    {
+        using var host = HeadlessHost.Create(seed: 3);
+        var random = new EngineRandomManager();
+
+        var seen = Enumerable.Range(0, 2000).Select(_ => random.RandomInt(0, 4)).ToHashSet();
+
+        Assert.Equal([0, 1, 2, 3], seen.Order());
+        Assert.Equal(1, random.RandomInt(1, 1));
+    }
+
+    // Seeds at which the host's generator reaches the bound within the first 200 draws.
+    [Theory]
+    [InlineData(27927, 0f)]
+    [InlineData(144837, 1f)]
+    public void RandomFloat_IncludesBothBounds(int seed, float bound)
+    {
+        using var host = HeadlessHost.Create(seed);
+        var random = new EngineRandomManager();
+
+        var draws = Enumerable.Range(0, 200).Select(_ => random.RandomFloat(0f, 1f)).ToArray();
+
+        Assert.All(draws, draw => Assert.InRange(draw, 0f, 1f));
+        Assert.Contains(bound, draws);
+    }
+
+    [Fact]
+    public void Draws_ComeFromTheHostsGenerator_SoReseedingTheHostReplaysThem()
+    {
+        using var host = HeadlessHost.Create(seed: 11);
+        var random = new EngineRandomManager();
+
+        var first = Enumerable.Range(0, 10).Select(_ => (random.RandomInt(0, 100), random.RandomFloat(-5f, 5f))).ToArray();
+        host.Random.Reseed(11);
+        var replay = Enumerable.Range(0, 10).Select(_ => (random.RandomInt(0, 100), random.RandomFloat(-5f, 5f))).ToArray();
+
+        Assert.Equal(first, replay);
+    }
+
+    [Fact]
+    public void Drawing_WithoutARunningHost_IsMisuse()
+    {
+        // A fresh thread has no current host, whatever other tests left on theirs.
+        Exception? error = null;
+        var thread = new Thread(() => error = Record.Exception(() => new EngineRandomManager().RandomInt(0, 4)));
+        thread.Start();
+        thread.Join();
+
+        var misuse = Assert.IsType<InvalidOperationException>(error);
+        Assert.Contains("a host must be running", misuse.Message);
+    }
+}
