@@ -18,7 +18,14 @@ public sealed class EngineRandom
     public int Range(int from, int to) => to <= from ? from : _random.Next(from, to);
 
     /// <summary>A value in [<paramref name="from"/>, <paramref name="to"/>], both bounds reachable.</summary>
-    public float Range(float from, float to) => from + (to - from) * Value;
+    public float Range(float from, float to)
+    {
+        // from + (to - from) * 1 can miss `to` by an ulp either way in float arithmetic, so the top draw
+        // is mapped to `to` itself and the rest clamped into the range.
+        var t = Value;
+        var value = t >= 1f ? to : from + (to - from) * t;
+        return from <= to ? Math.Clamp(value, from, to) : Math.Clamp(value, to, from);
+    }
 
     /// <summary>A value in [0, 1], both bounds reachable.</summary>
     public float Value => _random.Next(0, Resolution + 1) / (float)Resolution;

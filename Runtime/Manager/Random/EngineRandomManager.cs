@@ -11,6 +11,11 @@ public sealed class EngineRandomManager : IRandomManager
 {
     public int RandomInt(int from, int to) => Generator.Range(from, to);
 
+    /// <summary>
+    /// One draw of the engine's [0, 1] value, as the engine's own real range takes. Its ends map to the
+    /// bounds themselves: <c>from + (to − from) × 1</c> rounds past or short of <paramref name="to"/>
+    /// for many ranges (−2 to 0.4 gives 0.4000001), and rounding inside the range is clamped to it.
+    /// </summary>
     public float RandomFloat(float from, float to) => Generator.Range(from, to);
 
     private static EngineRandom Generator =>

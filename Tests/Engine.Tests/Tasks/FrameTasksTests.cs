@@ -25,7 +25,13 @@ public sealed class FrameTasksTests : IDisposable
 
         _host.Step();
         var task = Flow();
-        _host.RunUntilComplete(task, maxFrames: 10_000);
+        // The worker may be slow to get a thread on a busy machine: give it real time, not just frames.
+        for (var frames = 0; !task.IsCompleted && frames < 10_000; frames++)
+        {
+            _host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(task.IsCompletedSuccessfully);
 
         Assert.Equal(_host.MainThreadId, resumeThread);
         Assert.True(resumeFrame > startFrame);

@@ -96,9 +96,68 @@ public sealed class TaskExtensionsTests
         Assert.Equal(1.0, timedOutAt);
         Assert.True(race.IsCompletedSuccessfully);
         Assert.Same(failure, Assert.Single(host.LogCapture.OfLevel(LogLevel.Exception)).Exception);
-        // The caller still holds the raced task, and it still tells what went wrong.
+        // The race hands back the raced task, which still tells what went wrong.
+        Assert.Same(raced, race.AsyncState);
         Assert.True(raced.IsFaulted);
         Assert.Same(failure, raced.Exception!.InnerException);
+    }
+
+    [Theory]
+    [InlineData(0.0015f, 0.0009f, 0.0011f)]
+    [InlineData(0.0025f, 0.0019f, 0.0021f)]
+    public void AddTimeOut_WaitsTheWholeMillisecondsOfTheTimeOut_NotItsFraction(float timeOut, float before, float after)
+    {
+        using var host = HeadlessHost.Create();
+        var timedOut = false;
+
+        var race = new TaskCompletionSource().Task.AddTimeOut(timeOut, () => timedOut = true);
+        host.Step(before);
+        Assert.False(timedOut);
+        Assert.False(race.IsCompleted);
+
+        host.Step(after - before);
+        Assert.True(timedOut);
+        Assert.True(race.IsCompletedSuccessfully);
+    }
+
+    [Theory]
+    [InlineData(0.0009f)]
+    [InlineData(0f)]
+    public void AddTimeOut_UnderAMillisecond_TimesOutBeforeReturning_WhenTheTaskIsStillRunning(float timeOut)
+    {
+        using var host = HeadlessHost.Create();
+        var pending = new TaskCompletionSource<int>();
+        var calls = new List<string>();
+
+        var race = pending.Task.AddTimeOut(timeOut, () => calls.Add("timed out"), value => calls.Add($"completed {value}"));
+
+        Assert.Equal(["timed out"], calls);
+        Assert.True(race.IsCompletedSuccessfully);
+        pending.SetResult(3);
+        host.RunFrames(2, Frame);
+        Assert.Single(calls);
+    }
+
+    [Fact]
+    public void AddTimeOut_WithoutCallbacks_HandsBackTheRacedTask_ToTellWhichSideWon()
+    {
+        using var host = HeadlessHost.Create();
+        var startUp = new TaskCompletionSource<bool>();
+        var plain = new TaskCompletionSource();
+
+        var typedRace = startUp.Task.AddTimeOut(1.0f);
+        var plainRace = plain.Task.AddTimeOut(1.0f);
+        host.RunFrames(4, Frame);
+
+        Assert.True(typedRace.IsCompletedSuccessfully);
+        var raced = Assert.IsAssignableFrom<Task<bool>>(typedRace.AsyncState);
+        Assert.Same(startUp.Task, raced);
+        Assert.False(raced.IsCompleted);
+        Assert.Same(plain.Task, plainRace.AsyncState);
+
+        // The loser keeps running, and whoever looks later sees how it ended.
+        startUp.SetResult(true);
+        Assert.True(raced.IsCompletedSuccessfully);
     }
 
     [Fact]

@@ -17,18 +17,22 @@ public sealed class EngineRandomManagerTests
         Assert.Equal(1, random.RandomInt(1, 1));
     }
 
-    // Seeds at which the host's generator reaches the bound within the first 200 draws.
+    // Seeds at which the host's generator reaches the bound within the first 200 draws. From −2,
+    // plain interpolation at the top of the range lands past 0.4 and short of 0.3.
     [Theory]
-    [InlineData(27927, 0f)]
-    [InlineData(144837, 1f)]
-    public void RandomFloat_IncludesBothBounds(int seed, float bound)
+    [InlineData(27927, 0f, 1f, 0f)]
+    [InlineData(144837, 0f, 1f, 1f)]
+    [InlineData(27927, -2f, 0.4f, -2f)]
+    [InlineData(144837, -2f, 0.4f, 0.4f)]
+    [InlineData(144837, -2f, 0.3f, 0.3f)]
+    public void RandomFloat_IncludesBothBounds_AndNeverLeavesTheRange(int seed, float from, float to, float bound)
     {
         using var host = HeadlessHost.Create(seed);
         var random = new EngineRandomManager();
 
-        var draws = Enumerable.Range(0, 200).Select(_ => random.RandomFloat(0f, 1f)).ToArray();
+        var draws = Enumerable.Range(0, 200).Select(_ => random.RandomFloat(from, to)).ToArray();
 
-        Assert.All(draws, draw => Assert.InRange(draw, 0f, 1f));
+        Assert.All(draws, draw => Assert.InRange(draw, from, to));
         Assert.Contains(bound, draws);
     }
 
