@@ -1,9 +1,11 @@
+using Engine.Content;
 using Engine.Desktop;
 using Engine.Host;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Storage;
 using Fendrak.Scenes;
+using Quorvex;
 
 namespace Fendrak;
 
@@ -80,6 +82,9 @@ public static class Program
     private static void Start(GameHost host, string dataFolder)
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
+        var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
+        host.Tasks.Run(() => ServiceStartup.Run(assets, ServiceLocator.Instance), "Starting the services");
+        // The title needs none of the framework's services, so it opens without waiting for them.
         TitleScene.Register(host.Scenes);
         host.Tasks.Forget(host.Scenes.LoadAsync(TitleScene.Name), $"Loading the {TitleScene.Name} scene");
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Engine.Host;
 using Quorvex.Internal;
 
 namespace Quorvex;
@@ -52,4 +53,145 @@ public static class ServiceLocatorExtensions
 
     /// <summary>A new locator in front of this one (see <see cref="ExtendServiceLocator"/>).</summary>
     public static IServiceLocator Extend(this IServiceLocator locator) => new ExtendServiceLocator(locator);
+
+    /// <summary>
+    /// The layered start-up of every service that <paramref name="config"/> lists, run once per app
+    /// start. It checks the dependency graph for cycles; builds the services layer by layer, each one
+    /// receiving its dependencies' instances in declared order; starts every initialisation in
+    /// construction order before awaiting any, writing "Initialize {class}: {n}ms" to the engine's log
+    /// as each one ends (milliseconds since the first began) and "Initialize all services: {n}ms" once
+    /// all have; and only then registers every service in <paramref name="locator"/>, in construction
+    /// order. Reads <see cref="IServiceLocatorConfig.Configs"/> three times.
+    /// <para>Every failure ends the returned task, nothing is logged or retried, and nothing is
+    /// registered: two configurations of one service (<see cref="ArgumentException"/>), a cycle
+    /// ("Cycle detected: ..."), a dependency no configuration provides (<see cref="KeyNotFoundException"/>),
+    /// a configuration that cannot build its service ("Missing packages: ..." among others), or a
+    /// failed initialisation, whose error is that of the first failed service in construction order,
+    /// raised after every other initialisation has run to its end. An initialisation that never ends
+    /// keeps the task from ending: services bound their own start-up.</para>
+    /// </summary>
+    public static async Task ProvideWith(this IServiceLocator locator, IServiceLocatorConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(locator);
+        ArgumentNullException.ThrowIfNull(config);
+
+        var graph = new Dictionary<Type, IServiceConfig>();
+        foreach (var serviceConfig in config.Configs)
+        {
+            if (!graph.TryAdd(serviceConfig.Service, serviceConfig))
+            {
+                throw new ArgumentException(
+                    $"Two service configurations provide {ServiceLocatorCache.GetServiceName(serviceConfig.Service)}: {graph[serviceConfig.Service]} and {serviceConfig}. Keep one.",
+                    nameof(config));
+            }
+        }
+
+        foreach (var serviceConfig in config.Configs)
+        {
+            DfsCycle(graph, serviceConfig, []);
+        }
+
+        var initializers = Build(config.Configs);
+
+        // Real time from the host's clock, so a test's clock decides the figures in the timing lines.
+        var clock = GameHost.Current?.Clock ?? new SystemClock();
+        var start = clock.RealTime;
+        var steps = new Task[initializers.Count];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i] = Initialize(initializers[i], clock, start);
+        }
+
+        try
+        {
+            await Task.WhenAll(steps);
+        }
+        catch
+        {
+            // Task.WhenAll already puts its errors in task order; say so outright, as callers rely on it.
+            steps.First(step => !step.IsCompletedSuccessfully).GetAwaiter().GetResult();
+            throw;
+        }
+
+        EngineLog.Info(string.Format("{0}: {1}ms", "Initialize all services", ElapsedMilliseconds(clock, start)));
+
+        foreach (var initializer in initializers)
+        {
+            locator.Provide(initializer.Instance);
+        }
+    }
+
+    /// <summary>
+    /// The cycle check from <paramref name="node"/>: for each dependency in order, a type already on
+    /// <paramref name="path"/> is a cycle, reported as "Cycle detected: {path joined by " -> "} ->
+    /// {node} -> {dependency}"; otherwise the walk goes on into the dependency's configuration with
+    /// <paramref name="node"/>'s service on the path. Nothing is remembered between branches.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A cycle.</exception>
+    /// <exception cref="KeyNotFoundException">A dependency that no configuration provides.</exception>
+    internal static void DfsCycle(Dictionary<Type, IServiceConfig> graph, IServiceConfig node, List<Type> path)
+    {
+        foreach (var dependency in node.DependentServices)
+        {
+            if (path.Contains(dependency))
+            {
+                throw new InvalidOperationException(string.Format(
+                    "Cycle detected: {0} -> {1} -> {2}",
+                    string.Join(" -> ", path.Select(ServiceLocatorCache.GetServiceName)),
+                    node,
+                    ServiceLocatorCache.GetServiceName(dependency)));
+            }
+
+            if (!graph.TryGetValue(dependency, out var next))
+            {
+                throw new KeyNotFoundException(
+                    $"No service configuration provides {ServiceLocatorCache.GetServiceName(dependency)}, which {node} needs.");
+            }
+
+            path.Add(node.Service);
+            DfsCycle(graph, next, path);
+            path.RemoveAt(path.Count - 1);
+        }
+    }
+
+    // Each layer is chosen before any of its members is built, so a need met inside the same layer
+    // waits for the next one.
+    private static List<IServiceInitializer> Build(IServiceConfig[] configs)
+    {
+        var remaining = new List<IServiceConfig>(configs);
+        var instances = new Dictionary<Type, object>();
+        var initializers = new List<IServiceInitializer>();
+        while (true)
+        {
+            var layer = remaining.Where(c => c.DependentServices.All(instances.ContainsKey)).ToList();
+            if (layer.Count == 0) break;
+            foreach (var serviceConfig in layer)
+            {
+                remaining.Remove(serviceConfig);
+                var services = serviceConfig.DependentServices.Select(type => instances[type]).ToArray();
+                var initializer = serviceConfig.CreateInitializer(services);
+                initializers.Add(initializer);
+                instances.Add(serviceConfig.Service, initializer.Instance);
+            }
+        }
+
+        if (remaining.Count > 0)
+        {
+            // Only a configuration whose answers changed between the reads gets here.
+            throw new InvalidOperationException(
+                $"Service configurations could not be built: {string.Join(", ", remaining)}. Their configurations must answer the same on every read.");
+        }
+
+        return initializers;
+    }
+
+    private static async Task Initialize(IServiceInitializer initializer, IClock clock, double start)
+    {
+        await initializer.Initialize();
+        var name = "Initialize " + initializer.Instance.GetType().FullName;
+        EngineLog.Info(string.Format("{0}: {1}ms", name, ElapsedMilliseconds(clock, start)));
+    }
+
+    private static long ElapsedMilliseconds(IClock clock, double start) =>
+        (long)Math.Floor((clock.RealTime - start) * 1000.0);
 }

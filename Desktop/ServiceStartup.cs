@@ -1,0 +1,27 @@
+using Engine.Content;
+using Quorvex;
+
+namespace Fendrak;
+
+/// <summary>The framework's layered start-up of the configured services, run once when the game opens.</summary>
+public static class ServiceStartup
+{
+    /// <summary>The locator configuration asset the game starts its services from.</summary>
+    public const string LocatorConfigAsset = "Config/ServiceLocatorConfig";
+
+    /// <summary>
+    /// Reads the locator configuration from <paramref name="assets"/> and builds, initialises and
+    /// registers every service it lists in <paramref name="locator"/> (the game passes
+    /// <see cref="ServiceLocator.Instance"/>); each service's timing line goes to the engine's log.
+    /// Must run on the host's main thread.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">The configuration asset is missing.</exception>
+    /// <exception cref="AssetFormatException">The configuration asset is broken.</exception>
+    public static Task Run(AssetRegistry assets, IServiceLocator locator)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(locator);
+        var config = assets.Load<ScriptableServiceLocatorConfig>(LocatorConfigAsset);
+        return locator.ProvideWith(config);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quorvex;
+
+/// <summary>The account service: the player's sign-in. Main thread only.</summary>
+public interface IAccountManager
+{
+}

@@ -1,0 +1,6 @@
+namespace Quorvex;
+
+/// <summary>The advertisement service. Main thread only.</summary>
+public interface IAdsManager
+{
+}

@@ -1,0 +1,8 @@
+namespace Quorvex.Internal;
+
+/// <summary>The base of every configuration asset of the data service; the concrete configuration
+/// declares the dependencies, the missing packages and how the service is built.</summary>
+public abstract class ScriptableDataManagerConfig : ScriptableServiceConfig
+{
+    public sealed override Type Service => typeof(IDataManager);
+}

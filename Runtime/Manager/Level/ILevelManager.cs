@@ -1,0 +1,6 @@
+namespace Quorvex;
+
+/// <summary>The level progress service. Main thread only.</summary>
+public interface ILevelManager
+{
+}

@@ -1,0 +1,6 @@
+namespace Quorvex;
+
+/// <summary>A pop-up service that shows nothing: the stand-in where the real service is not configured.</summary>
+public sealed class NullPopUpManager : IPopUpManager
+{
+}

@@ -1,0 +1,8 @@
+namespace Quorvex.Internal;
+
+/// <summary>The base of every configuration asset of the remote configuration service; the concrete
+/// configuration declares the dependencies, the missing packages and how the service is built.</summary>
+public abstract class ScriptableRemoteConfigManagerConfig : ScriptableServiceConfig
+{
+    public sealed override Type Service => typeof(IRemoteConfigManager);
+}

@@ -1,0 +1,6 @@
+namespace Quorvex;
+
+/// <summary>The upgrade service. Main thread only.</summary>
+public interface IUpgradeManager
+{
+}
