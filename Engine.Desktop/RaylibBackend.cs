@@ -165,10 +165,72 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
                 if (command.Points is { Length: >= 3 } points) DrawPolygon(points, color);
                 break;
             case DrawKind.Text:
-                if (!string.IsNullOrEmpty(command.Text) && command.FontSize > 0f)
+                if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f) break;
+                if (command.Rotation == 0f)
                     Raylib.DrawTextEx(_font, command.Text, command.From, command.FontSize, RaylibTextMeasurer.SpacingFor(command.FontSize), color);
+                else
+                    Raylib.DrawTextPro(_font, command.Text, command.From, Vector2.Zero, command.Rotation, command.FontSize,
+                        RaylibTextMeasurer.SpacingFor(command.FontSize), color);
+                break;
+            case DrawKind.GradientQuad:
+                if (command.Points is { Length: 4 } corners) DrawGradientQuad(corners, color, ToRaylib(command.SecondColor));
+                break;
+            case DrawKind.PolygonOutline:
+                if (command.Points is { Length: >= 2 } path) DrawClosedPath(path, command.Thickness, color);
+                break;
+            case DrawKind.RadialGradient:
+                if (command.Radius > 0f) DrawRadialGradient(command.Center, command.Radius, color, ToRaylib(command.SecondColor));
                 break;
         }
+    }
+
+    private static void DrawGradientQuad(Vector2[] corners, RaylibColor top, RaylibColor bottom)
+    {
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Triangle(corners[0], top, corners[1], top, corners[2], bottom);
+        Triangle(corners[0], top, corners[2], bottom, corners[3], bottom);
+        Rlgl.End();
+    }
+
+    private static void DrawRadialGradient(Vector2 center, float radius, RaylibColor inner, RaylibColor outer)
+    {
+        var segments = Math.Clamp((int)(radius * 0.5f), 16, 64);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        var previous = center + new Vector2(radius, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var angle = i * MathF.Tau / segments;
+            var next = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            Triangle(center, inner, previous, outer, next, outer);
+            previous = next;
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>One triangle of a batch begun with <see cref="DrawMode.Triangles"/>, wound the way Raylib does not cull.</summary>
+    private static void Triangle(Vector2 a, RaylibColor colorA, Vector2 b, RaylibColor colorB, Vector2 c, RaylibColor colorC)
+    {
+        // Counter-clockwise on the screen (y down) means a negative cross product; swap the last two otherwise.
+        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, colorB, c, colorC) = (c, colorC, b, colorB);
+        // Rlgl flushes a full batch by itself, between whole triangles.
+        Vertex(a, colorA);
+        Vertex(b, colorB);
+        Vertex(c, colorC);
+    }
+
+    private static void Vertex(Vector2 point, RaylibColor color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    private static void DrawClosedPath(Vector2[] points, float thickness, RaylibColor color)
+    {
+        if (thickness <= 0f) return;
+        for (var i = 0; i < points.Length; i++) Raylib.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, color);
+        // Round the joints of opaque strokes; on translucent ones the overlap would show as darker dots.
+        if (color.A < 255) return;
+        foreach (var point in points) Raylib.DrawCircleV(point, thickness * 0.5f, color);
     }
 
     private static void DrawVerticalGradient(Rect bounds, RaylibColor top, RaylibColor bottom)

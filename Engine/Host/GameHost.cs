@@ -43,6 +43,9 @@ public class GameHost : IDisposable
         Objects = new SceneGraph(this);
         Scenes = new SceneLoader(this);
         Resources = new Resources(Tasks);
+        Tweens = new Tweening.TweenManager(Log);
+        AddFrameSystem(Tweens);
+        Physics = new Physics2D.PhysicsWorld(new Physics2D.LayerMatrix(), Physics2D.PhysicsWorld.DefaultCellSize);
         MainThreadId = Environment.CurrentManagedThreadId;
         _context = new MainThreadContext(this, Log, MainThreadId);
         _lastOnThread = this;
@@ -63,11 +66,17 @@ public class GameHost : IDisposable
 
     public FrameTasks Tasks { get; }
 
+    /// <summary>The tweens, advanced in the tween phase of every frame.</summary>
+    public Tweening.TweenManager Tweens { get; }
+
     public SceneGraph Objects { get; }
 
     public SceneLoader Scenes { get; }
 
     public Resources Resources { get; }
+
+    /// <summary>The 2D physics world of this host's objects; stepped by its caller (the level's fixed step), not by the frame loop.</summary>
+    public Physics2D.PhysicsWorld Physics { get; }
 
     public InputState Input { get; } = new();
 

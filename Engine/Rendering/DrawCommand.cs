@@ -4,19 +4,23 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// One shape or text of a frame, in screen pixels with y pointing down. Which fields matter depends
-/// on <see cref="Kind"/>: rectangles use <see cref="Bounds"/>, circles <see cref="Center"/> and
-/// <see cref="Radius"/>, lines <see cref="From"/> and <see cref="To"/>, polygons <see cref="Points"/>,
-/// text <see cref="Text"/>, <see cref="From"/> (its top-left corner) and <see cref="FontSize"/>.
-/// <see cref="Thickness"/> is the stroke of outlines and lines.
+/// on <see cref="Kind"/>: rectangles use <see cref="Bounds"/>, circles and radial gradients
+/// <see cref="Center"/> and <see cref="Radius"/>, lines <see cref="From"/> and <see cref="To"/>,
+/// polygons, outlines of polygons and gradient quads <see cref="Points"/>, text <see cref="Text"/>,
+/// <see cref="From"/> (its top-left corner, which the text turns about by <see cref="Rotation"/>)
+/// and <see cref="FontSize"/>. <see cref="Thickness"/> is the stroke of outlines and lines.
 /// </summary>
 public readonly record struct DrawCommand
 {
     public DrawKind Kind { get; init; }
+    public DrawSpace Space { get; init; }
     public int Layer { get; init; }
+    /// <summary>The order within the layer: higher is drawn later.</summary>
+    public int Order { get; init; }
     public float Depth { get; init; }
     public int Sequence { get; init; }
     public Color Color { get; init; }
-    /// <summary>The second colour of a gradient (its bottom edge).</summary>
+    /// <summary>The second colour of a gradient (its bottom edge, or its rim).</summary>
     public Color SecondColor { get; init; }
     public Rect Bounds { get; init; }
     public Vector2 Center { get; init; }
@@ -27,4 +31,6 @@ public readonly record struct DrawCommand
     public Vector2[]? Points { get; init; }
     public string? Text { get; init; }
     public float FontSize { get; init; }
+    /// <summary>The turn of a text in degrees, clockwise on the screen.</summary>
+    public float Rotation { get; init; }
 }

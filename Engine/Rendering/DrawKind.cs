@@ -12,4 +12,10 @@ public enum DrawKind
     Line,
     Polygon,
     Text,
+    /// <summary>A four-cornered gradient: points 0 and 1 take the first colour, points 2 and 3 the second.</summary>
+    GradientQuad,
+    /// <summary>A closed outline through the points.</summary>
+    PolygonOutline,
+    /// <summary>A disc whose colour runs from the first at its centre to the second at its rim.</summary>
+    RadialGradient,
 }

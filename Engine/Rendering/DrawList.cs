@@ -3,34 +3,89 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The shapes and texts of one frame. Commands are sorted for drawing by <see cref="DrawCommand.Layer"/>
-/// (lower layers first), then by <see cref="DrawCommand.Depth"/> (a smaller depth is drawn later, in
-/// front), then in the order they were added. The host clears the list at the start of every drawing
-/// phase; the backend and tests read it afterwards.
+/// The shapes and texts of one frame. Commands are sorted for drawing by <see cref="DrawCommand.Space"/>
+/// (the world first, the screen over it), then by <see cref="DrawCommand.Layer"/> (lower layers
+/// first), then by <see cref="DrawCommand.Order"/> (lower first), then by <see cref="DrawCommand.Depth"/>
+/// (a smaller depth is drawn later, in front), then in the order they were added. The host clears
+/// the list at the start of every drawing phase; the backend and tests read it afterwards.
+/// <para>
+/// Shapes are given in the coordinates that <see cref="Transform"/> maps to screen pixels. Screen
+/// drawings use the identity (pixels, y down); world drawings are given y up, in the units of the
+/// object that draws them, and <see cref="Renderer"/> sets the mapping through the camera. So in the
+/// world space a rectangle's <see cref="Rect.Y"/> is its bottom edge and "top" means +y. Under a
+/// mapping that turns or skews, rectangles become polygons and outlines closed polylines; circles
+/// stay circles unless the mapping stretches them into ellipses.
+/// </para>
 /// </summary>
 public sealed class DrawList
 {
+    private const float AxisTolerance = 1e-5f;
+    private const float UniformTolerance = 1e-3f;
+
     private readonly List<DrawCommand> _commands = [];
+    private readonly List<Camera> _cameras = [];
     private DrawCommand[] _sorted = [];
     private bool _sortedValid;
+    private Matrix3x2 _transform = Matrix3x2.Identity;
+    private bool _identity = true;
+
+    /// <summary>The pass given to the commands added from now on.</summary>
+    public DrawSpace Space { get; set; } = DrawSpace.Screen;
 
     /// <summary>The layer given to the commands added from now on.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The order within the layer given to the commands added from now on.</summary>
+    public int Order { get; set; }
+
     /// <summary>The depth given to the commands added from now on.</summary>
     public float Depth { get; set; }
+
+    /// <summary>Maps the coordinates of the shapes added from now on to screen pixels.</summary>
+    public Matrix3x2 Transform
+    {
+        get => _transform;
+        set
+        {
+            _transform = value;
+            _identity = value.IsIdentity;
+        }
+    }
+
+    /// <summary>Multiplies the colours of the shapes added from now on (a renderer's tint).</summary>
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>The colour the frame is cleared to before anything is drawn.</summary>
     public Color Background { get; set; } = new(0.08f, 0.09f, 0.13f);
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
+    /// <summary>
+    /// The camera that world drawings are seen through: the first enabled camera on an active
+    /// object, in the order they were enabled; none when there is no such camera (then nothing of
+    /// the world is drawn).
+    /// </summary>
+    public Camera? Camera
+    {
+        get
+        {
+            foreach (var camera in _cameras)
+                if (camera.IsActiveAndEnabled) return camera;
+            return null;
+        }
+    }
+
+    /// <summary>Empties the list and resets the pass, layer, order, depth, mapping and tint; cameras stay.</summary>
     public void Clear()
     {
         _commands.Clear();
         _sortedValid = false;
+        Space = DrawSpace.Screen;
         Layer = 0;
+        Order = 0;
         Depth = 0f;
+        Transform = Matrix3x2.Identity;
+        Tint = Color.White;
     }
 
     /// <summary>The commands in drawing order. The array is owned by the list and valid until the next change.</summary>
@@ -46,49 +101,230 @@ public sealed class DrawList
         return _sorted.AsSpan(0, _commands.Count);
     }
 
-    public void Rectangle(Rect bounds, Color color) => Add(new DrawCommand { Kind = DrawKind.Rectangle, Bounds = bounds, Color = color });
+    public void Rectangle(Rect bounds, Color color)
+    {
+        if (IsAxisAligned) Add(new DrawCommand { Kind = DrawKind.Rectangle, Bounds = MapRect(bounds), Color = color });
+        else AddPolygon(ShapeGeometry.Corners(bounds), color);
+    }
 
-    public void GradientRectangle(Rect bounds, Color top, Color bottom) =>
-        Add(new DrawCommand { Kind = DrawKind.GradientRectangle, Bounds = bounds, Color = top, SecondColor = bottom });
+    /// <summary>A rectangle whose colour runs from <paramref name="top"/> at its upper edge to <paramref name="bottom"/> at its lower edge.</summary>
+    public void GradientRectangle(Rect bounds, Color top, Color bottom)
+    {
+        var (topY, bottomY) = IsYUp ? (bounds.Bottom, bounds.Y) : (bounds.Y, bounds.Bottom);
+        if (IsAxisAligned)
+        {
+            // A mirrored mapping puts the upper edge below: swap the colours rather than the edges.
+            var upward = Map(new Vector2(bounds.X, topY)).Y <= Map(new Vector2(bounds.X, bottomY)).Y;
+            Add(new DrawCommand
+            {
+                Kind = DrawKind.GradientRectangle,
+                Bounds = MapRect(bounds),
+                Color = upward ? top : bottom,
+                SecondColor = upward ? bottom : top,
+            });
+            return;
+        }
+        var points = new[]
+        {
+            Map(new Vector2(bounds.X, topY)), Map(new Vector2(bounds.Right, topY)),
+            Map(new Vector2(bounds.Right, bottomY)), Map(new Vector2(bounds.X, bottomY)),
+        };
+        Add(new DrawCommand { Kind = DrawKind.GradientQuad, Points = points, Color = top, SecondColor = bottom });
+    }
 
-    public void RoundedRectangle(Rect bounds, float radius, Color color) =>
-        Add(new DrawCommand { Kind = DrawKind.RoundedRectangle, Bounds = bounds, Radius = radius, Color = color });
+    public void RoundedRectangle(Rect bounds, float radius, Color color)
+    {
+        if (IsAxisAligned)
+            Add(new DrawCommand { Kind = DrawKind.RoundedRectangle, Bounds = MapRect(bounds), Radius = radius * SmallerAxisScale, Color = color });
+        else AddPolygon(ShapeGeometry.RoundedRectangle(bounds, radius), color);
+    }
 
-    public void RectangleOutline(Rect bounds, float thickness, Color color) =>
-        Add(new DrawCommand { Kind = DrawKind.RectangleOutline, Bounds = bounds, Thickness = thickness, Color = color });
+    /// <summary>An outline that lies inside <paramref name="bounds"/>.</summary>
+    public void RectangleOutline(Rect bounds, float thickness, Color color)
+    {
+        if (IsAxisAligned)
+            Add(new DrawCommand { Kind = DrawKind.RectangleOutline, Bounds = MapRect(bounds), Thickness = thickness * LinearScale, Color = color });
+        else AddOutline(ShapeGeometry.Corners(bounds.Inflate(-thickness * 0.5f)), thickness, color);
+    }
 
-    public void RoundedRectangleOutline(Rect bounds, float radius, float thickness, Color color) =>
-        Add(new DrawCommand { Kind = DrawKind.RoundedRectangleOutline, Bounds = bounds, Radius = radius, Thickness = thickness, Color = color });
+    /// <summary>An outline that lies inside <paramref name="bounds"/>.</summary>
+    public void RoundedRectangleOutline(Rect bounds, float radius, float thickness, Color color)
+    {
+        if (IsAxisAligned)
+        {
+            Add(new DrawCommand
+            {
+                Kind = DrawKind.RoundedRectangleOutline,
+                Bounds = MapRect(bounds),
+                Radius = radius * SmallerAxisScale,
+                Thickness = thickness * LinearScale,
+                Color = color,
+            });
+            return;
+        }
+        var half = thickness * 0.5f;
+        AddOutline(ShapeGeometry.RoundedRectangle(bounds.Inflate(-half), Math.Max(radius - half, 0f)), thickness, color);
+    }
 
-    public void Circle(Vector2 center, float radius, Color color) =>
-        Add(new DrawCommand { Kind = DrawKind.Circle, Center = center, Radius = radius, Color = color });
+    public void Circle(Vector2 center, float radius, Color color)
+    {
+        if (IsUniform(out var scale)) Add(new DrawCommand { Kind = DrawKind.Circle, Center = Map(center), Radius = radius * scale, Color = color });
+        else AddPolygon(ShapeGeometry.Ellipse(center, new Vector2(radius), SegmentsFor(radius)), color);
+    }
 
-    public void CircleOutline(Vector2 center, float radius, float thickness, Color color) =>
-        Add(new DrawCommand { Kind = DrawKind.CircleOutline, Center = center, Radius = radius, Thickness = thickness, Color = color });
+    /// <summary>A disc whose colour runs from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the rim.</summary>
+    public void RadialGradient(Vector2 center, float radius, Color inner, Color outer) =>
+        Add(new DrawCommand { Kind = DrawKind.RadialGradient, Center = Map(center), Radius = radius * LinearScale, Color = inner, SecondColor = outer });
+
+    /// <summary>A ring that lies inside the circle of <paramref name="radius"/>.</summary>
+    public void CircleOutline(Vector2 center, float radius, float thickness, Color color)
+    {
+        if (IsUniform(out var scale))
+        {
+            Add(new DrawCommand { Kind = DrawKind.CircleOutline, Center = Map(center), Radius = radius * scale, Thickness = thickness * scale, Color = color });
+            return;
+        }
+        var middle = Math.Max(radius - thickness * 0.5f, 0f);
+        AddOutline(ShapeGeometry.Ellipse(center, new Vector2(middle), SegmentsFor(radius)), thickness, color);
+    }
+
+    /// <summary>A filled ellipse with the half-widths <paramref name="radii"/> along x and y.</summary>
+    public void Ellipse(Vector2 center, Vector2 radii, Color color)
+    {
+        if (radii.X == radii.Y && IsUniform(out _)) Circle(center, radii.X, color);
+        else AddPolygon(ShapeGeometry.Ellipse(center, radii, SegmentsFor(Math.Max(radii.X, radii.Y))), color);
+    }
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color) =>
-        Add(new DrawCommand { Kind = DrawKind.Line, From = from, To = to, Thickness = thickness, Color = color });
+        Add(new DrawCommand { Kind = DrawKind.Line, From = Map(from), To = Map(to), Thickness = thickness * LinearScale, Color = color });
 
     /// <summary>A filled convex polygon; the points may wind either way. Fewer than three points draw nothing.</summary>
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
-        Add(new DrawCommand { Kind = DrawKind.Polygon, Points = points.ToArray(), Color = color });
+        AddPolygon(points.ToArray(), color);
     }
 
-    /// <summary>One line of text whose top-left corner is <paramref name="position"/>.</summary>
+    /// <summary>A closed outline through the points, its stroke centred on the path. Fewer than three points draw nothing.</summary>
+    public void PolygonOutline(ReadOnlySpan<Vector2> points, float thickness, Color color)
+    {
+        if (points.Length < 3) return;
+        AddOutline(points.ToArray(), thickness, color);
+    }
+
+    /// <summary>One line of text whose upper-left corner is <paramref name="position"/>; it turns with the mapping but is never mirrored.</summary>
     public void Text(string text, Vector2 position, float fontSize, Color color)
     {
         if (text.Length == 0) return;
-        Add(new DrawCommand { Kind = DrawKind.Text, Text = text, From = position, FontSize = fontSize, Color = color });
+        Add(new DrawCommand { Kind = DrawKind.Text, Text = text, From = Map(position), FontSize = fontSize * UpScale, Rotation = TextRotation(), Color = color });
+    }
+
+    /// <summary>
+    /// One line of text placed so that its point <paramref name="pivot"/> lands on
+    /// <paramref name="position"/>; the pivot is a share of the text's box, (0, 0) its upper-left
+    /// corner and (1, 1) its lower-right, measured by <paramref name="measurer"/> at the drawn size.
+    /// </summary>
+    public void Text(string text, Vector2 position, float fontSize, Color color, Vector2 pivot, ITextMeasurer measurer)
+    {
+        if (text.Length == 0) return;
+        var size = fontSize * UpScale;
+        var rotation = TextRotation();
+        var offset = pivot * measurer.Measure(text, size);
+        if (rotation != 0f) offset = Vector2.Transform(offset, Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)));
+        Add(new DrawCommand { Kind = DrawKind.Text, Text = text, From = Map(position) - offset, FontSize = size, Rotation = rotation, Color = color });
+    }
+
+    private bool IsYUp => Space == DrawSpace.World;
+
+    private bool IsAxisAligned
+    {
+        get
+        {
+            if (_identity) return true;
+            var tolerance = AxisTolerance * (MathF.Abs(_transform.M11) + MathF.Abs(_transform.M22));
+            return MathF.Abs(_transform.M12) <= tolerance && MathF.Abs(_transform.M21) <= tolerance;
+        }
+    }
+
+    /// <summary>How much the mapping stretches lengths on average: the stroke of lines and outlines.</summary>
+    private float LinearScale => _identity ? 1f : MathF.Sqrt(MathF.Abs(_transform.GetDeterminant()));
+
+    private float SmallerAxisScale => _identity ? 1f : Math.Min(MathF.Abs(_transform.M11), MathF.Abs(_transform.M22));
+
+    /// <summary>The length of the mapped up axis: what text sizes scale by.</summary>
+    private float UpScale => _identity ? 1f : new Vector2(_transform.M21, _transform.M22).Length();
+
+    private bool IsUniform(out float scale)
+    {
+        if (_identity)
+        {
+            scale = 1f;
+            return true;
+        }
+        var x = new Vector2(_transform.M11, _transform.M12);
+        var y = new Vector2(_transform.M21, _transform.M22);
+        var lengthX = x.Length();
+        var lengthY = y.Length();
+        scale = (lengthX + lengthY) * 0.5f;
+        var tolerance = UniformTolerance * Math.Max(lengthX, lengthY);
+        return MathF.Abs(lengthX - lengthY) <= tolerance && MathF.Abs(Vector2.Dot(x, y)) <= tolerance * Math.Max(lengthX, lengthY);
+    }
+
+    /// <summary>The clockwise turn on the screen of the drawing's up direction, in degrees; 0 for an upright mapping.</summary>
+    private float TextRotation()
+    {
+        if (_identity) return 0f;
+        var up = IsYUp ? new Vector2(_transform.M21, _transform.M22) : new Vector2(-_transform.M21, -_transform.M22);
+        var degrees = MathF.Atan2(up.X, -up.Y) * (180f / MathF.PI);
+        return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
+    }
+
+    private int SegmentsFor(float radius) => Math.Clamp((int)(radius * LinearScale * 0.5f), 12, 48);
+
+    private Vector2 Map(Vector2 point) => _identity ? point : Vector2.Transform(point, _transform);
+
+    private Rect MapRect(Rect bounds)
+    {
+        if (_identity) return bounds;
+        var a = Map(bounds.Position);
+        var b = Map(new Vector2(bounds.Right, bounds.Bottom));
+        return new Rect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private void MapInPlace(Vector2[] points)
+    {
+        if (_identity) return;
+        for (var i = 0; i < points.Length; i++) points[i] = Vector2.Transform(points[i], _transform);
+    }
+
+    private void AddPolygon(Vector2[] points, Color color)
+    {
+        MapInPlace(points);
+        Add(new DrawCommand { Kind = DrawKind.Polygon, Points = points, Color = color });
+    }
+
+    private void AddOutline(Vector2[] points, float thickness, Color color)
+    {
+        MapInPlace(points);
+        Add(new DrawCommand { Kind = DrawKind.PolygonOutline, Points = points, Thickness = thickness * LinearScale, Color = color });
     }
 
     private void Add(DrawCommand command)
     {
-        if (command.Color.A <= 0f && command.Kind != DrawKind.GradientRectangle) return;
-        _commands.Add(command with { Layer = Layer, Depth = Depth, Sequence = _commands.Count });
+        var tint = Tint;
+        if (tint != Color.White) command = command with { Color = command.Color * tint, SecondColor = command.SecondColor * tint };
+        var gradient = command.Kind is DrawKind.GradientRectangle or DrawKind.GradientQuad or DrawKind.RadialGradient;
+        if (command.Color.A <= 0f && (!gradient || command.SecondColor.A <= 0f)) return;
+        _commands.Add(command with { Space = Space, Layer = Layer, Order = Order, Depth = Depth, Sequence = _commands.Count });
         _sortedValid = false;
     }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
     private sealed class DrawOrder : IComparer<DrawCommand>
     {
@@ -96,7 +332,9 @@ public sealed class DrawList
 
         public int Compare(DrawCommand a, DrawCommand b)
         {
+            if (a.Space != b.Space) return a.Space.CompareTo(b.Space);
             if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
             if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
             return a.Sequence.CompareTo(b.Sequence);
         }

@@ -72,6 +72,8 @@ public abstract class Component
     internal void InvokeOnDisable() => OnDisable();
     internal void InvokeOnDestroy() => OnDestroy();
     internal void InvokeOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeOnTriggerEnter2D(Physics2D.Collider2D other) => OnTriggerEnter2D(other);
+    internal void InvokeOnTriggerExit2D(Physics2D.Collider2D other) => OnTriggerExit2D(other);
 
     /// <summary>Runs once, before any other callback of this component, when its object is first active.</summary>
     protected virtual void Awake() { }
@@ -97,4 +99,18 @@ public abstract class Component
 
     /// <summary>Runs when the application is paused (sent to the background) or resumed.</summary>
     protected virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>
+    /// Runs during <see cref="Physics2D.PhysicsWorld.Step"/> when a collider of this object starts a
+    /// contact (at least one side a trigger) with <paramref name="other"/>; every component of the
+    /// object that is running hears it, and so does the other side.
+    /// </summary>
+    protected virtual void OnTriggerEnter2D(Physics2D.Collider2D other) { }
+
+    /// <summary>
+    /// Runs during <see cref="Physics2D.PhysicsWorld.Step"/> when a contact that was entered ends: the
+    /// shapes parted, a layer or trigger change ended it, or a side was disabled, deactivated or
+    /// destroyed (<paramref name="other"/> may then be gone).
+    /// </summary>
+    protected virtual void OnTriggerExit2D(Physics2D.Collider2D other) { }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Scene;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// A shape in the host's physics world (<see cref="Host.GameHost.Physics"/>). It takes part from
+/// <c>OnEnable</c> to <c>OnDisable</c>: while it is enabled on an object active in the hierarchy. It
+/// belongs to the nearest <see cref="Rigidbody2D"/> on its object or a parent, and is static without
+/// one. Its layer is its own object's <see cref="GameObject.Layer"/>. Size, offset, trigger flag and
+/// layer may change at any time; the next step sees the change.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    // Set once, when first registered: the stable order of contacts and pushes.
+    internal int Id;
+    internal readonly List<ContactPair> Contacts = [];
+
+    // The step's snapshot, valid only inside a step.
+    internal Shape StepShape;
+    internal Rigidbody2D? StepBody;
+    internal int StepLayer;
+    internal int StepIndex = -1;
+    internal int QueryStamp;
+    internal GridRange Cells;
+
+    private protected Collider2D()
+    {
+    }
+
+    /// <summary>The shape's centre relative to the object, in its local space (scaled and rotated with it).</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>A trigger reports contacts and pushes nothing; two solids push (dynamic bodies only) and report nothing.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The body this collider moves with: the nearest one on its object or a parent; none for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>(includeInactive: true);
+
+    protected override void OnEnable() => Host.Physics.Register(this);
+
+    protected override void OnDisable() => Host.Physics.Unregister(this);
+
+    /// <summary>The world shape now, axis-aligned: the offset follows the object's transform, the extents its scale.</summary>
+    internal abstract Shape ComputeShape();
+
+    /// <summary>
+    /// The world centre of the offset and the absolute world scale, composed up the parents as the
+    /// transform does (scale, then z-rotation, then translation), without building its matrices.
+    /// </summary>
+    private protected (Vector2 Center, Vector2 Scale) WorldPlacement()
+    {
+        var point = Offset;
+        var scale = Vector2.One;
+        for (var transform = Transform; transform is not null; transform = transform.Parent)
+        {
+            var localScale = transform.LocalScale;
+            var planeScale = new Vector2(localScale.X, localScale.Y);
+            point *= planeScale;
+            scale *= Vector2.Abs(planeScale);
+            var rotation = transform.LocalRotation;
+            if (rotation != 0)
+            {
+                var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+                point = new Vector2(point.X * cos - point.Y * sin, point.X * sin + point.Y * cos);
+            }
+            var localPosition = transform.LocalPosition;
+            point += new Vector2(localPosition.X, localPosition.Y);
+        }
+        return (point, scale);
+    }
+}
