@@ -1,18 +1,21 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Quorvex.Internal;
 
 /// <summary>
 /// Facts about types that never change while the program runs, shared by every locator through
-/// <see cref="Instance"/>. Both maps only grow. Main thread only; nothing is locked.
+/// <see cref="Instance"/>. Both maps only grow. The game uses it from the main thread only, but being
+/// process-wide it is shared by every host in the process (test classes run side by side), so the maps
+/// are concurrent; two threads computing the same entry at once get equal answers.
 /// </summary>
 public sealed class ServiceLocatorCache
 {
     private const BindingFlags DeclaredInstanceMembers =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private readonly Dictionary<Type, string[]> _serviceNames = new();
-    private readonly Dictionary<Type, Dictionary<string, InjectionMembers>> _typeInfos = new();
+    private readonly ConcurrentDictionary<Type, string[]> _serviceNames = new();
+    private readonly ConcurrentDictionary<(Type Type, string Tag), InjectionMembers> _typeInfos = new();
 
     private ServiceLocatorCache()
     {
@@ -52,8 +55,7 @@ public sealed class ServiceLocatorCache
         }
 
         names = tree.Select(GetServiceName).ToArray();
-        _serviceNames.Add(type, names);
-        return names;
+        return _serviceNames.GetOrAdd(type, names);
     }
 
     /// <summary>
@@ -66,19 +68,13 @@ public sealed class ServiceLocatorCache
     /// marked property cannot be set. Nothing is stored, so the next request fails again.</exception>
     public InjectionMembers GetInjectionMembers(Type type, string tag)
     {
-        if (!_typeInfos.TryGetValue(type, out var byTag))
+        if (_typeInfos.TryGetValue((type, tag), out var members))
         {
-            byTag = new Dictionary<string, InjectionMembers>(StringComparer.Ordinal);
-            _typeInfos.Add(type, byTag);
+            return members;
         }
 
-        if (!byTag.TryGetValue(tag, out var members))
-        {
-            members = FindInjectionMembers(type, tag);
-            byTag.Add(tag, members);
-        }
-
-        return members;
+        // Found outside GetOrAdd's factory so that a failure stores nothing and is raised again next time.
+        return _typeInfos.GetOrAdd((type, tag), FindInjectionMembers(type, tag));
     }
 
     private static InjectionMembers FindInjectionMembers(Type type, string tag)

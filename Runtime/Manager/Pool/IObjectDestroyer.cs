@@ -1,0 +1,7 @@
+namespace Quorvex;
+
+/// <summary>Disposes of objects that a pool takes back.</summary>
+public interface IObjectDestroyer<in T>
+{
+    void Destroy(T instance);
+}
