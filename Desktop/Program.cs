@@ -1,3 +1,4 @@
+using Engine.Audio.Synthesis;
 using Engine.Content;
 using Engine.Desktop;
 using Engine.Host;
@@ -83,6 +84,8 @@ public static class Program
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
+        // Before the services start: the audio service finds its clips among the resources.
+        AudioClipLoader.LoadInto(host.Resources, Path.Combine(AppContext.BaseDirectory, "Content", "Audio"), host.Log);
         host.Tasks.Run(() => ServiceStartup.Run(assets, ServiceLocator.Instance), "Starting the services");
         // The title needs none of the framework's services, so it opens without waiting for them.
         TitleScene.Register(host.Scenes);

@@ -16,7 +16,8 @@ public static class DesktopRunner
     /// <summary>
     /// Checks for a display before anything touches Raylib (whose window creation crashes the
     /// process without one); without one it prints a single line to standard error and answers
-    /// <see cref="ExitNoDisplay"/>. Otherwise it opens the window, builds the host, calls
+    /// <see cref="ExitNoDisplay"/>. Otherwise it opens the window and the sound device (a machine
+    /// without one runs silently), builds the host, calls
     /// <paramref name="setup"/> (which registers the scenes and starts the first load), and runs
     /// frames with the real frame time until the window is closed, the game quits, or the frame
     /// limit is reached. Then it saves the screenshot, if one was asked for, and closes the window.
@@ -47,6 +48,8 @@ public static class DesktopRunner
 
         using (backend)
         {
+            // Declared before the host, so that the device closes after the host's last frame.
+            using var audio = RaylibAudioDevice.TryOpen(log);
             using var host = new GameHost(new HostOptions
             {
                 Backend = backend,
@@ -54,6 +57,7 @@ public static class DesktopRunner
                 Log = log,
                 Storage = options.Storage,
                 Seed = options.Seed,
+                AudioDevice = audio,
             });
             host.InputScript = options.Input;
             setup(host);

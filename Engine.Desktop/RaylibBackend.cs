@@ -30,6 +30,8 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     private readonly bool _ownsFont;
     private Vector2[] _fan = new Vector2[16];
     private DrawList? _lastFrame;
+    // The clips pushed and not yet popped in the frame being drawn, each already inside the one before.
+    private readonly List<Rect> _clips = [];
     private bool _disposed;
 
     /// <summary>
@@ -128,7 +130,43 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     private void Draw(DrawList drawList)
     {
         Raylib.ClearBackground(ToRaylib(drawList.Background));
+        _clips.Clear();
         foreach (ref readonly var command in drawList.Sorted()) Draw(in command);
+        // A clip left pushed must not reach into the next frame or the screenshot.
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        _clips.Clear();
+    }
+
+    private void PushClip(Rect bounds)
+    {
+        if (_clips.Count > 0) bounds = Intersect(_clips[^1], bounds);
+        _clips.Add(bounds);
+        ApplyScissor(bounds);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0) ApplyScissor(_clips[^1]);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void ApplyScissor(Rect bounds)
+    {
+        // Whole pixels that cover the clip; BeginScissorMode flushes what was batched under the old one.
+        var x = (int)MathF.Floor(bounds.X);
+        var y = (int)MathF.Floor(bounds.Y);
+        var width = Math.Max((int)MathF.Ceiling(bounds.Right) - x, 0);
+        var height = Math.Max((int)MathF.Ceiling(bounds.Bottom) - y, 0);
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        return new Rect(x, y, Math.Max(Math.Min(a.Right, b.Right) - x, 0f), Math.Max(Math.Min(a.Bottom, b.Bottom) - y, 0f));
     }
 
     private void Draw(in DrawCommand command)
@@ -180,6 +218,12 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
                 break;
             case DrawKind.RadialGradient:
                 if (command.Radius > 0f) DrawRadialGradient(command.Center, command.Radius, color, ToRaylib(command.SecondColor));
+                break;
+            case DrawKind.PushClip:
+                PushClip(command.Bounds);
+                break;
+            case DrawKind.PopClip:
+                PopClip();
                 break;
         }
     }

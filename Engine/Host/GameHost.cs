@@ -45,6 +45,8 @@ public class GameHost : IDisposable
         Resources = new Resources(Tasks);
         Tweens = new Tweening.TweenManager(Log);
         AddFrameSystem(Tweens);
+        Audio = new Audio.AudioSystem(options.AudioDevice);
+        AddFrameSystem(Audio);
         Physics = new Physics2D.PhysicsWorld(new Physics2D.LayerMatrix(), Physics2D.PhysicsWorld.DefaultCellSize);
         MainThreadId = Environment.CurrentManagedThreadId;
         _context = new MainThreadContext(this, Log, MainThreadId);
@@ -68,6 +70,9 @@ public class GameHost : IDisposable
 
     /// <summary>The tweens, advanced in the tween phase of every frame.</summary>
     public Tweening.TweenManager Tweens { get; }
+
+    /// <summary>The sound: the device (none plays nothing) and the playing sources, advanced in the frame-system phase after the tweens.</summary>
+    public Audio.AudioSystem Audio { get; }
 
     public SceneGraph Objects { get; }
 

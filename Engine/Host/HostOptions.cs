@@ -19,5 +19,8 @@ public sealed class HostOptions
     /// <summary>The persistent key-value store; none keeps values in memory.</summary>
     public IKeyValueStore? Storage { get; init; }
 
+    /// <summary>The sound output; none keeps every audio source's state and plays nothing.</summary>
+    public Audio.IAudioDevice? AudioDevice { get; init; }
+
     public System.Numerics.Vector2 HeadlessScreenSize { get; init; } = new(1280, 720);
 }

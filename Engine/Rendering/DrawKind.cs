@@ -18,4 +18,8 @@ public enum DrawKind
     PolygonOutline,
     /// <summary>A disc whose colour runs from the first at its centre to the second at its rim.</summary>
     RadialGradient,
+    /// <summary>From here on, only what falls inside <see cref="DrawCommand.Bounds"/> (and inside every clip still pushed) is drawn.</summary>
+    PushClip,
+    /// <summary>Ends the innermost clip that is still pushed.</summary>
+    PopClip,
 }

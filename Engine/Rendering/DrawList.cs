@@ -234,6 +234,36 @@ public sealed class DrawList
         Add(new DrawCommand { Kind = DrawKind.Text, Text = text, From = Map(position) - offset, FontSize = size, Rotation = rotation, Color = color });
     }
 
+    /// <summary>
+    /// Limits what is drawn after it, up to the matching <see cref="PopClip"/>, to
+    /// <paramref name="bounds"/> (under a mapping that turns, to the screen rectangle around them);
+    /// clips nest, each inside the ones pushed before it. Clips are neither tinted nor dropped, so
+    /// every push keeps its pop; they belong in the same pass, layer and order as what they clip.
+    /// </summary>
+    public void PushClip(Rect bounds)
+    {
+        var corners = ShapeGeometry.Corners(bounds);
+        MapInPlace(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in corners)
+        {
+            minX = Math.Min(minX, corner.X);
+            minY = Math.Min(minY, corner.Y);
+            maxX = Math.Max(maxX, corner.X);
+            maxY = Math.Max(maxY, corner.Y);
+        }
+        AddClip(new DrawCommand { Kind = DrawKind.PushClip, Bounds = new Rect(minX, minY, maxX - minX, maxY - minY) });
+    }
+
+    /// <summary>Ends the innermost clip pushed with <see cref="PushClip"/>.</summary>
+    public void PopClip() => AddClip(new DrawCommand { Kind = DrawKind.PopClip });
+
+    private void AddClip(DrawCommand command)
+    {
+        _commands.Add(command with { Space = Space, Layer = Layer, Order = Order, Depth = Depth, Sequence = _commands.Count });
+        _sortedValid = false;
+    }
+
     private bool IsYUp => Space == DrawSpace.World;
 
     private bool IsAxisAligned

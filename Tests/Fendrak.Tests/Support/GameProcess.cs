@@ -21,7 +21,17 @@ public static class GameProcess
     /// Runs the game with <paramref name="arguments"/> on <paramref name="display"/>, or with no
     /// display at all when it is null. A run past the time-out is killed and fails the test with its output.
     /// </summary>
-    public static Result Run(string? display, params string[] arguments)
+    public static Result Run(string? display, params string[] arguments) => RunAssembly(GameAssembly(), display, arguments);
+
+    /// <summary>Runs this test assembly as the UI fixture's program (<c>dotnet Fendrak.Tests.dll --ui-fixture ...</c>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunUiFixture(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [UiFixture.UiFixtureProgram.Flag, .. arguments]);
+
+    /// <summary>Runs the game as <see cref="Run"/> does, with <paramref name="environment"/> set for it on top of the tests' own.</summary>
+    public static Result RunWithEnvironment(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        RunAssembly(GameAssembly(), display, arguments, environment);
+
+    private static Result RunAssembly(string assembly, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -30,11 +40,12 @@ public static class GameProcess
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(GameAssembly());
+        start.ArgumentList.Add(assembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
         process.StandardInput.Close();

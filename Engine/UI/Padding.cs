@@ -1,0 +1,11 @@
+namespace Engine.UI;
+
+/// <summary>The room a layout group keeps free inside its box's edges, in canvas units.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    public Padding(float all) : this(all, all, all, all) { }
+
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+}
