@@ -40,4 +40,8 @@ public static class PathFinderExtensions
     /// <summary>The trimmed path to the destination point and its length, or (none, −1).</summary>
     public static (Vector2[]? Points, float Length) FindSingle(this IPathFinder finder, Vector2 source, Vector2 destination) =>
         finder.Find(source, [destination])[0];
+
+    /// <summary>A <see cref="SplitPathFinder"/> over the finder: its traces cut into points at most <paramref name="maxDistance"/> apart.</summary>
+    public static IPathFinder Split(this IPathFinder finder, float maxDistance, int maxPoints) =>
+        new SplitPathFinder(finder, maxDistance, maxPoints);
 }
