@@ -1,10 +1,26 @@
+using System.Numerics;
+using Engine.Json;
+using Newtonsoft.Json;
+
 namespace Quorvex.Internal;
 
-/// <summary>The base of the configuration assets of the canvas service, which needs no other
-/// service; the concrete configuration builds the service.</summary>
-public abstract class ScriptableCanvasManagerConfig : ScriptableServiceConfig
+/// <summary>
+/// The configuration asset of the canvas service, which needs no other service and no package: it
+/// builds a <see cref="CanvasManager"/> whose static canvas is designed at <c>_staticCanvasSize</c>,
+/// with nothing left to start.
+/// </summary>
+[JsonRecord]
+public class ScriptableCanvasManagerConfig : ScriptableServiceConfig
 {
+    [JsonProperty("_staticCanvasSize")] private Vector2 _staticCanvasSize = new(1920f, 1080f);
+
     public sealed override Type Service => typeof(ICanvasManager);
 
     public override Type[] DependentServices => [];
+
+    public override string[] MissingPackages => [];
+
+    /// <exception cref="InvalidOperationException">No host is current.</exception>
+    public override IServiceInitializer CreateInitializer(object[] services) =>
+        new ServiceInitializer(new CanvasManager(_staticCanvasSize), TaskUtils.CompletedTask);
 }
