@@ -118,7 +118,8 @@ public sealed class TransitionLayer : Component
 
     private Task FadeTo(float alpha, float duration, bool fadingIn)
     {
-        var image = _image!;
+        var image = _image.IsAlive() ? _image : throw new InvalidOperationException(
+            $"The transition layer '{GameObject.Name}' has lost its image, so it cannot fade; destroy the layer to have a new one made.");
         var completion = new TaskCompletionSource();
         if (fadingIn) image.GameObject.SetActive(true);
 

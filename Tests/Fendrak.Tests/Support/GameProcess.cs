@@ -27,6 +27,10 @@ public static class GameProcess
     public static Result RunUiFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [UiFixture.UiFixtureProgram.Flag, .. arguments]);
 
+    /// <summary>Runs this test assembly as the presentation fixture's program (<c>dotnet Fendrak.Tests.dll --presentation-fixture ...</c>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunPresentationFixture(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [PresentationFixture.PresentationFixtureProgram.Flag, .. arguments]);
+
     /// <summary>Runs the game as <see cref="Run"/> does, with <paramref name="environment"/> set for it on top of the tests' own.</summary>
     public static Result RunWithEnvironment(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         RunAssembly(GameAssembly(), display, arguments, environment);
