@@ -14,6 +14,7 @@ public sealed class CommandLine
           --input FILE       play the input script FILE: timed keys, clicks and text
           --data-dir DIR     keep saves and the log in DIR instead of the user's data folder
           --seed N           seed the game's random generator with the whole number N
+          --level MODE:N     open level N of MODE (story or pvp) instead of the title
           --help             show this help and exit
 
         Exit codes: 0 done, 1 failed (see the log), 2 no display, 64 bad command line.
@@ -31,6 +32,9 @@ public sealed class CommandLine
 
     public int? Seed { get; private init; }
 
+    /// <summary>The level to open (--level story:N or pvp:N), or none for the title.</summary>
+    public LevelChoice? Level { get; private init; }
+
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong in one sentence.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine commandLine, out string error)
     {
@@ -40,6 +44,7 @@ public sealed class CommandLine
         long? frames = null;
         int? seed = null;
         string? screenshot = null, input = null, dataDirectory = null;
+        LevelChoice? level = null;
         var help = false;
 
         for (var i = 0; i < args.Count; i++)
@@ -58,7 +63,7 @@ public sealed class CommandLine
                 help = true;
                 continue;
             }
-            if (arg is not ("--frames" or "--screenshot" or "--input" or "--data-dir" or "--seed"))
+            if (arg is not ("--frames" or "--screenshot" or "--input" or "--data-dir" or "--seed" or "--level"))
             {
                 error = arg.StartsWith('-') ? $"unknown option '{arg}'." : $"unexpected argument '{arg}'.";
                 return false;
@@ -104,6 +109,14 @@ public sealed class CommandLine
                 case "--data-dir":
                     dataDirectory = value;
                     break;
+                case "--level":
+                    if (!LevelChoice.TryParse(value, out var choice))
+                    {
+                        error = $"--level needs story:N or pvp:N with a level number of 0 or more, not '{value}'.";
+                        return false;
+                    }
+                    level = choice;
+                    break;
             }
         }
 
@@ -115,6 +128,7 @@ public sealed class CommandLine
             ScreenshotPath = screenshot,
             InputPath = input,
             DataDirectory = dataDirectory,
+            Level = level,
         };
         return true;
     }

@@ -69,7 +69,7 @@ public static class Program
             };
             try
             {
-                return DesktopRunner.Run(options, host => Start(host, dataFolder));
+                return DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level));
             }
             catch (Exception exception)
             {
@@ -80,13 +80,21 @@ public static class Program
         }
     }
 
-    private static void Start(GameHost host, string dataFolder)
+    private static void Start(GameHost host, string dataFolder, LevelChoice? level)
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
         // Before the services start: the audio service finds its clips among the resources.
         AudioClipLoader.LoadInto(host.Resources, Path.Combine(AppContext.BaseDirectory, "Content", "Audio"), host.Log);
         host.Tasks.Run(() => ServiceStartup.Run(assets, ServiceLocator.Instance), "Starting the services");
+        if (level is { } choice)
+        {
+            // The board plays without the player's services: it falls back to silence and an empty shop until they exist.
+            LevelScene.Register(host.Scenes, assets, choice);
+            host.Tasks.Forget(host.Scenes.LoadAsync(LevelScene.Name), $"Loading the {LevelScene.Name} scene");
+            return;
+        }
+
         // The title needs none of the framework's services, so it opens without waiting for them.
         TitleScene.Register(host.Scenes);
         host.Tasks.Forget(host.Scenes.LoadAsync(TitleScene.Name), $"Loading the {TitleScene.Name} scene");

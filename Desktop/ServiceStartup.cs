@@ -3,7 +3,7 @@ using Quorvex;
 
 namespace Fendrak;
 
-/// <summary>The framework's layered start-up of the configured services, run once when the game opens.</summary>
+/// <summary>The framework's layered start-up of the configured services and the game's player services, run once when the game opens.</summary>
 public static class ServiceStartup
 {
     /// <summary>The locator configuration asset the game starts its services from.</summary>
@@ -12,7 +12,8 @@ public static class ServiceStartup
     /// <summary>
     /// Reads the locator configuration from <paramref name="assets"/> and builds, initialises and
     /// registers every service it lists in <paramref name="locator"/> (the game passes
-    /// <see cref="ServiceLocator.Instance"/>); each service's timing line goes to the engine's log.
+    /// <see cref="ServiceLocator.Instance"/>), then the eight player services
+    /// (<see cref="App.ServiceUtils"/>); each framework service's timing line goes to the engine's log.
     /// Must run on the host's main thread.
     /// </summary>
     /// <exception cref="FileNotFoundException">The configuration asset is missing.</exception>
@@ -22,6 +23,6 @@ public static class ServiceStartup
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(locator);
         var config = assets.Load<ScriptableServiceLocatorConfig>(LocatorConfigAsset);
-        return locator.ProvideWith(config);
+        return App.ServiceUtils.Initialize(locator, config);
     }
 }

@@ -67,7 +67,10 @@ public static class DesktopRunner
             while (!backend.IsCloseRequested && !host.IsQuitRequested && (options.FrameLimit is not { } limit || frames < limit))
             {
                 var now = host.Clock.RealTime;
-                host.RunFrame((float)(now - last));
+                // A run limited to a number of frames is a scripted one (tests, screenshots): each frame then
+                // advances exactly one target frame of game time, so what a frame shows does not depend on how
+                // fast the machine is. An open-ended run follows the wall clock.
+                host.RunFrame(options.FrameLimit is null ? (float)(now - last) : 1f / host.TargetFrameRate);
                 last = now;
                 frames++;
             }

@@ -3,8 +3,8 @@ using Quorvex;
 namespace App;
 
 /// <summary>
-/// The stock of bought boosters, kept in the saved record "shop_booster". Until the shop sells them the
-/// stock only goes down. <see cref="Initialize"/> reads the record; it must end before the first use.
+/// The stock of bought boosters, kept in the saved record "shop_booster". <see cref="Initialize"/>
+/// reads the record; it must end before the first use.
 /// </summary>
 public sealed class DefaultShopBoosterManager : ObserverManager<ShopBoosterObserver>, IShopBoosterManager
 {
@@ -23,7 +23,18 @@ public sealed class DefaultShopBoosterManager : ObserverManager<ShopBoosterObser
     /// <summary>Awaits the data service, then reads the record; later calls answer the first call's task.</summary>
     public Task Initialize() => _initializer ??= Load();
 
+    public IReadOnlyDictionary<BoosterType, int> AllBoosters => Data.Boosters;
+
     public int CountBooster(BoosterType type) => Data.Boosters.GetValueOrDefault(type);
+
+    /// <exception cref="OverflowException">The count would leave the 32-bit range; nothing changes.</exception>
+    public void BuyBooster(BoosterType type, int amount)
+    {
+        var data = Data;
+        data.Boosters[type] = checked(data.Boosters.GetValueOrDefault(type) + amount);
+        DispatchEvent(observer => observer.OnNumBoosterChanged?.Invoke(type));
+        _dataManager.Set(DataKey, data);
+    }
 
     public void UseBooster(BoosterType type, int amount)
     {

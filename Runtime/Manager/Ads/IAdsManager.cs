@@ -1,6 +1,8 @@
 namespace Quorvex;
 
-/// <summary>The advertisement service. Main thread only.</summary>
+/// <summary>The advertising service. Main thread only.</summary>
 public interface IAdsManager
 {
+    /// <summary>Switches advertisements off for the rest of the process; later calls do nothing.</summary>
+    void DisableAds();
 }

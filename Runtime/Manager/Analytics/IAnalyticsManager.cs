@@ -15,4 +15,19 @@ public interface IAnalyticsManager
 
     /// <summary>Sets one user property of the player to <paramref name="value"/>.</summary>
     void SetUserProperty(string key, string value);
+
+    /// <summary>
+    /// Logs the event <paramref name="name"/> with <paramref name="parameters"/> and the service's
+    /// context parameters (a caller's own value of a context parameter wins). The stand-in records nothing.
+    /// </summary>
+    void LogEvent(string name, IReadOnlyDictionary<string, object> parameters)
+    {
+    }
+
+    /// <summary>
+    /// Opens a store placement: while the answered tracker is undisposed and its placement is the
+    /// latest one open, every logged event carries "store_placement" = <paramref name="placement"/>.
+    /// Disposing it more than once closes it once. The stand-in answers a tracker that does nothing.
+    /// </summary>
+    IStoreTracker CreateStoreTracker(string placement) => NullStoreTracker.Instance;
 }

@@ -19,6 +19,8 @@ public static class BoardTemplates
         yield return CharacterTemplates.CharacterDie;
         yield return MonsterTemplates.Monster;
         yield return MonsterTemplates.MonsterDie;
+        yield return BossTemplates.Boss;
+        yield return BossTemplates.BossDie;
     }
 
     /// <summary>The content folder copied beside the tests.</summary>

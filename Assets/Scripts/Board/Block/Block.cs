@@ -234,7 +234,8 @@ public class Block : Entity
         if (Config.CanDropBooster)
         {
             if (_vibrationManager is not null) VibrationUtils.Vibrate(_vibrationManager, VibrationUtils.Strength.Soft);
-            DropBooster();
+            // The gate takes the cell's tile: a pick-up dropped beside it would lie there untracked.
+            if (!Config.CanDropExit) DropBooster();
         }
 
         if (Config.CanDropExit) DropExit();

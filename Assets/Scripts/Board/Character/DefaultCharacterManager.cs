@@ -105,7 +105,15 @@ public class DefaultCharacterManager : BaseCharacterManager
         get => Refreshed()._currentPosition;
         set
         {
-            if (Current() is { } character) SetPosition(character, value);
+            if (Current() is { } character)
+            {
+                SetPosition(character, value);
+                // Remember what was written, so that a physics push back to the previous place reads
+                // as a change; otherwise the hero would walk through every wall after the first push.
+                _refreshedCharacter = character;
+                _refreshedPosition = character.Transform.LocalPosition;
+            }
+
             _currentPosition = value;
         }
     }

@@ -21,6 +21,9 @@ public class TriggerEntity : Component
 
     private List<IHandler> _handlers = [];
 
+    /// <summary>The rule table, in the order a contact offers its pair; empty until the component wakes.</summary>
+    internal IReadOnlyList<IHandler> Handlers => _handlers;
+
     /// <summary>The entity this collider belongs to; set by the owner (or its trigger set) when it wakes.</summary>
     public Entity? Owner { get; set; }
 
@@ -52,8 +55,11 @@ public class TriggerEntity : Component
             new Handler<BaseCharacter, Monster>(Handle),
             new Handler<BaseCharacter, BombFire>(Handle),
             new Handler<Character, LevelExit>(Handle),
+            new Handler<BaseCharacter, Boss>(Handle),
             new Handler<Monster, Bomb>(Handle),
             new Handler<Monster, BombFire>(Handle),
+            new Handler<Boss, BombFire>(Handle),
+            new Handler<BaseCharacter, Trap>(Handle),
         ];
     }
 
@@ -86,6 +92,9 @@ public class TriggerEntity : Component
         character.ServiceLocator.Resolve<IStateManager>().Complete(CompleteReason.EnterDoor);
     }
 
+    /// <summary>An actor touching a boss: hurt by the boss's contact damage.</summary>
+    private void Handle(BaseCharacter character, Boss boss) => HandleCharacterDamaged(character, boss.Config.Damage);
+
     /// <summary>A monster touching a bomb: eaten, without a blast, when the monster may consume bombs.</summary>
     private void Handle(Monster monster, Bomb bomb)
     {
@@ -112,6 +121,20 @@ public class TriggerEntity : Component
 
         Vibrate(VibrationUtils.Strength.Medium);
         monster.Kill();
+    }
+
+    /// <summary>A boss in a blast: hurt once per bomb, and killed at no health, silently.</summary>
+    private void Handle(Boss boss, BombFire fire)
+    {
+        if (!fire.Damage(boss)) return;
+        boss.Health -= fire.GetDamage();
+        if (boss.Health <= 0) boss.Kill();
+    }
+
+    /// <summary>An actor touching a shown trap loses a heart; a hidden trap does nothing.</summary>
+    private void Handle(BaseCharacter character, Trap trap)
+    {
+        if (!trap.IsHidden) HandleCharacterDamaged(character, 1);
     }
 
     /// <summary>

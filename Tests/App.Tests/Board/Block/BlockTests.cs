@@ -178,4 +178,18 @@ public sealed class BlockTests : IDisposable
         Assert.False(exit._closeGateLayer.ActiveSelf);
         Assert.Equal(1, triggered);
     }
+
+    [Fact]
+    public void ABlockThatMayDropBothABoosterAndTheExit_DropsOnlyTheGate()
+    {
+        _config._boosterDropRate = 100f;
+        _config._eggDropRate = 0f;
+        _board.CharacterManager.BoosterManager.SetDropBoosterRateConfig(new Dictionary<BoosterType, float> { [BoosterType.Fire] = 1f });
+
+        AddBlock(3, 3, Soft(booster: true, exit: true)).Kill();
+
+        Assert.Empty(_board.Find<BoosterBlock>());
+        Assert.Single(_board.Find<LevelExit>());
+        Assert.Equal(TileType.LevelExit, _board.MapManager.GetTile(3, 3)!.Value.Type);
+    }
 }

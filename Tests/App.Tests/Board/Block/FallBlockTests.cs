@@ -76,4 +76,37 @@ public sealed class FallBlockTests : IDisposable
         Assert.Equal(1f, _board.CostAt(4, 4));
         Assert.Equal(-1, block.MatrixId);
     }
+
+    [Fact]
+    public void Landing_CrushesEveryActorOnTheCell()
+    {
+        var hero = _board.PushHero(4, 4);
+        var botManager = new DefaultBotManager(_board.Config, _board.EntityManager, _board.RandomManager, _board.ScheduleManager, _board.MapManager);
+        var bot = _board.EntityManager.CreateEntity<App.Character>(body =>
+        {
+            body.CharacterManager = botManager;
+            body.Transform.LocalPosition = new Vector3(4f, 4.2f, 0f);
+        });
+        botManager.Character = bot;
+
+        Drop(4, 4);
+        _board.Run(0.6f);
+
+        Assert.False(hero.IsAlive);
+        Assert.False(bot.IsAlive);
+        Assert.True(_board.StateManager.IsKillByFallBlock);
+    }
+
+    [Fact]
+    public void ABlastNextToALandedBlock_PassesThroughItsCell()
+    {
+        _board.PushHero(9, 9);
+        Drop(4, 4);
+        _board.Run(0.6f);
+
+        _board.MapManager.AddBomb(3, 4, 3, _board.CharacterManager);
+        Assert.True(_board.Host.RunUntil(() => _board.Find<BombFire>().Count > 0, maxFrames: 600));
+
+        Assert.Contains(new Vector2Int(5, 4), _board.CellsOf<BombFire>());
+    }
 }

@@ -64,4 +64,30 @@ public sealed class BoosterBlockTests : IDisposable
 
         Assert.True(pickUp.IsAlive);
     }
+
+    [Fact]
+    public void APickUpTouchedByTwoActorsInOnePass_GoesToTheFirstOnly()
+    {
+        var board = new BoardFixture(extraTemplates: [BotTemplates.Bot]);
+        using var _ = board;
+        board.Step();
+        board.PushHero(5, 5);
+        var heroBoosters = board.CharacterManager.BoosterManager;
+        var botManager = new DefaultBotManager(board.Config, board.EntityManager, board.RandomManager, board.ScheduleManager, board.MapManager);
+        botManager.Character = board.EntityManager.CreateEntity<Bot>(body =>
+        {
+            body.CharacterManager = botManager;
+            body.Transform.LocalPosition = new Vector3(5f, 5f, 0f);
+        });
+        var heroBefore = heroBoosters.GetStackableBooster(BoosterType.Fire);
+        var botBefore = botManager.BoosterManager.GetStackableBooster(BoosterType.Fire);
+
+        board.MapManager.AddBoosterBlock(5, 5, BoosterType.Fire);
+        board.Step();
+
+        var gained = heroBoosters.GetStackableBooster(BoosterType.Fire) - heroBefore
+            + botManager.BoosterManager.GetStackableBooster(BoosterType.Fire) - botBefore;
+        Assert.Equal(1, gained);
+        Assert.Empty(board.Find<BoosterBlock>());
+    }
 }

@@ -1,0 +1,55 @@
+using Engine.Content;
+using Engine.Scene;
+
+namespace App;
+
+/// <summary>
+/// The shipped levels: Story levels as "Levels/Story/Level_N.tmj" and PvP maps as
+/// "Levels/PvP/Map_N.tmj" under the content folder, numbered from 0 without gaps; bot configurations
+/// are assets of the registry (for example "Bots/Bot_Easy").
+/// </summary>
+public static class LevelLibrary
+{
+    public const string StoryFolder = "Levels/Story";
+    public const string PvPFolder = "Levels/PvP";
+
+    /// <summary>The file of a level.</summary>
+    public static string PathOf(string contentFolder, ILevelService.GameMode mode, int level) => mode == ILevelService.GameMode.PvP
+        ? Path.Combine(contentFolder, PvPFolder, $"Map_{level}.tmj")
+        : Path.Combine(contentFolder, StoryFolder, $"Level_{level}.tmj");
+
+    /// <summary>Reads every level of <paramref name="mode"/>, each onto a new child of <paramref name="parent"/> named after its file.</summary>
+    /// <exception cref="Engine.Tiles.TileMapFormatException">A level file is broken; it names the file.</exception>
+    public static IReadOnlyList<ILevelConfig> LoadAll(GameObject parent, AssetRegistry assets, ILevelService.GameMode mode)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(assets);
+        var configs = new List<ILevelConfig>();
+        for (var level = 0; ; level++)
+        {
+            var path = PathOf(assets.ContentFolder, mode, level);
+            if (!File.Exists(path)) break;
+            configs.Add(Load(parent, assets, path));
+        }
+
+        return configs;
+    }
+
+    /// <summary>Reads one level file onto a new child of <paramref name="parent"/>.</summary>
+    /// <exception cref="Engine.Tiles.TileMapFormatException">The file is broken; it names the file.</exception>
+    public static LevelConfig Load(GameObject parent, AssetRegistry assets, string path)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(assets);
+        var root = parent.CreateChild(Path.GetFileNameWithoutExtension(path));
+        try
+        {
+            return LevelConfigLoader.Load(root, path, name => assets.Load<ScriptableBotConfig>(name));
+        }
+        catch
+        {
+            root.Destroy();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Engine.Content;
+using Engine.Rendering;
+using Engine.Rendering.Cameras;
+using Engine.Scene;
+
+namespace App;
+
+/// <summary>
+/// Builds the objects of a level scene: the main camera with its follow controller, the level
+/// configurations, the level view over the shipped tuning and entity templates, and the plain level
+/// screen that loads and drives one level.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    /// <summary>Half the visible height: a board of 11 rows and a margin, on any window shape.</summary>
+    public const float OrthographicSize = 6.4f;
+
+    /// <summary>Builds the scene into <paramref name="graph"/> and answers its screen; run it as a scene's builder so that the objects wake after their data is set.</summary>
+    /// <exception cref="Engine.Tiles.TileMapFormatException">A level file is broken.</exception>
+    /// <exception cref="AssetFormatException">The tuning asset or a bot configuration is broken.</exception>
+    public static LevelScreen Build(SceneGraph graph, AssetRegistry assets, ILevelService.GameMode mode, int level, IInputDetector? input = null)
+    {
+        ArgumentNullException.ThrowIfNull(graph);
+        ArgumentNullException.ThrowIfNull(assets);
+        var cameraObject = graph.CreateObject("Main Camera");
+        cameraObject.AddComponent<Camera>().OrthographicSize = OrthographicSize;
+        var follow = cameraObject.AddComponent<CameraFollow>();
+
+        var levels = graph.CreateObject("Levels");
+        var story = LevelLibrary.LoadAll(levels, assets, ILevelService.GameMode.Story);
+        var pvp = LevelLibrary.LoadAll(levels, assets, ILevelService.GameMode.PvP);
+
+        var viewObject = graph.CreateObject("Level View");
+        var board = viewObject.CreateChild("Board");
+        var view = viewObject.AddComponent<LevelView>();
+        view.StoryLevelConfigs = story;
+        view.PvPLevelConfigs = pvp;
+        view.ConfigManager = assets.Load<DefaultConfigManager>(DefaultConfigManager.AssetName);
+        view.Templates = LevelTemplates.Create(assets.ContentFolder);
+        view.RenderLayer = board.Transform;
+        view.CameraFollow = follow;
+
+        var screen = graph.CreateObject("Level Screen").AddComponent<LevelScreen>();
+        screen.View = view;
+        screen.Mode = mode;
+        screen.Level = level;
+        screen.InputDetector = input;
+        return screen;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scene;
+using Quorvex;
+
+namespace App;
+
+/// <summary>
+/// The plain level screen: loads its level into the <see cref="View"/> when it starts, advances it
+/// every frame, shows the time, the hearts and the outcome in one line ("Completed EnterDoor",
+/// "Failed Killed", ...), and rebuilds the level when R is pressed. Its scene data is set while the
+/// scene is built.
+/// </summary>
+public sealed class LevelScreen : Component, IDrawable
+{
+    private static readonly Color PanelColor = new(0.05f, 0.06f, 0.1f, 0.72f);
+    private static readonly Color TextColor = new(0.96f, 0.94f, 0.86f);
+    private static readonly Color WinColor = new(0.55f, 0.9f, 0.45f);
+    private static readonly Color LossColor = new(0.98f, 0.45f, 0.35f);
+
+    // Over every board layer.
+    private const int HudLayer = 100;
+
+    // Room over the top row for the status line, in cells.
+    private const float CameraMargin = 0.9f;
+
+    private IObserverHandle? _handle;
+
+    /// <summary>Scene data: the level world this screen drives.</summary>
+    public LevelView View { get; set; } = null!;
+
+    /// <summary>Scene data: the mode of the level to load.</summary>
+    public ILevelService.GameMode Mode { get; set; }
+
+    /// <summary>Scene data: the number of the level to load.</summary>
+    public int Level { get; set; }
+
+    /// <summary>Scene data: the player's input; the keyboard when none is given.</summary>
+    public IInputDetector? InputDetector { get; set; }
+
+    /// <summary>True while the level does not advance.</summary>
+    public bool IsPaused { get; set; }
+
+    /// <summary>The reported outcome as one line ("Completed EnterDoor", "Failed Killed"), or none while the level is on.</summary>
+    public string? Outcome { get; private set; }
+
+    protected override void Start()
+    {
+        _handle = View.ObserverManager.AddObserver(new LevelObserver(
+            LevelCompleted: reason => Report($"Completed {reason}"),
+            LevelFailed: reason => Report($"Failed {reason}")));
+        FitCamera();
+        View.LoadLevel(Level, Mode, InputDetector ?? new KeyboardInputDetector(Host.Input));
+        Host.Log.Info($"Level {Mode}:{View.Level} started.");
+    }
+
+    protected override void Update()
+    {
+        if (Host.Input.IsKeyPressed(Key.R)) Restart();
+        if (!IsPaused) View.ProcessUpdate(Host.Time.DeltaTime);
+    }
+
+    protected override void OnDestroy() => _handle?.Dispose();
+
+    /// <summary>Builds the level afresh and clears the outcome.</summary>
+    public void Restart()
+    {
+        Outcome = null;
+        View.ResetLevel();
+        Host.Log.Info($"Level {Mode}:{View.Level} restarted.");
+    }
+
+    public void Draw(DrawList drawList)
+    {
+        var screen = Host.ScreenSize;
+        if (screen.X < 1f || screen.Y < 1f) return;
+        drawList.Space = DrawSpace.Screen;
+        drawList.Layer = HudLayer;
+        var size = MathF.Max(screen.Y * 0.035f, 12f);
+        var remaining = TimeSpan.FromSeconds(MathF.Ceiling(View.RemainingTime));
+        var hearts = View.CharacterManager.BoosterManager.GetStackableBooster(BoosterType.Heart);
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{Mode} {View.Level + 1}    Time {(int)remaining.TotalMinutes}:{remaining.Seconds:00}    Hearts {hearts}");
+        drawList.RoundedRectangle(new Rect(size * 0.5f, size * 0.4f, size * 17f, size * 1.6f), size * 0.4f, PanelColor);
+        drawList.Text(line, new Vector2(size, size * 0.65f), size, TextColor);
+        if (Outcome is null) return;
+
+        var big = size * 2f;
+        var box = new Rect(screen.X * 0.2f, screen.Y * 0.38f, screen.X * 0.6f, big * 2.6f);
+        drawList.RoundedRectangle(box, size, PanelColor);
+        var color = Outcome.StartsWith("Completed", StringComparison.Ordinal) ? WinColor : LossColor;
+        drawList.Text(Outcome, new Vector2(box.X + box.Width * 0.5f, box.Y + big * 0.3f), big, color, new Vector2(0.5f, 0f), Host.TextMeasurer);
+        drawList.Text("Press R to play again", new Vector2(box.X + box.Width * 0.5f, box.Y + big * 1.5f), size, TextColor,
+            new Vector2(0.5f, 0f), Host.TextMeasurer);
+    }
+
+    // Before the level is built: the camera's bounds are computed from its visible size.
+    private void FitCamera()
+    {
+        if (View.CameraFollow is not { } follow) return;
+        var configs = Mode == ILevelService.GameMode.PvP ? View.PvPLevelConfigs : View.StoryLevelConfigs;
+        if (configs.Count == 0) return;
+        var rows = new TileManager(configs[Math.Clamp(Level, 0, configs.Count - 1)].TileMap).Height;
+        follow.Camera.OrthographicSize = MathF.Max(LevelSceneBuilder.OrthographicSize, rows * 0.5f + CameraMargin);
+    }
+
+    private void Report(string outcome)
+    {
+        Outcome = outcome;
+        Host.Log.Info($"Level outcome: {outcome}");
+    }
+}

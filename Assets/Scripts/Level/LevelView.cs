@@ -1,0 +1,346 @@
+using Engine.Rendering.Cameras;
+using Engine.Scene;
+using Engine.Templates;
+using Quorvex;
+using Quorvex.Internal;
+
+namespace App;
+
+/// <summary>
+/// The level world: composes, once when it wakes, the level-scoped locator with the board's services,
+/// the input chain to the hero's controller and the four activities of the fixed step; builds a level
+/// from its configuration (<see cref="LoadLevel"/>, <see cref="ResetLevel"/>), advances it every frame
+/// under its time limit (<see cref="ProcessUpdate"/>) and turns the reported outcome into a short
+/// end-state machine with cool-downs. Its scene data (<see cref="StoryLevelConfigs"/>,
+/// <see cref="PvPLevelConfigs"/>, <see cref="ConfigManager"/>, <see cref="Templates"/>,
+/// <see cref="RenderLayer"/>, <see cref="CameraFollow"/>) is set while the scene is built, before it
+/// wakes. Main thread only; the level screen is the only caller.
+/// </summary>
+public sealed partial class LevelView : Component
+{
+    /// <summary>The level's fixed step: whole steps of 1/60 s, then one shorter step of at least 1 ms.</summary>
+    public const float MaxTimeStep = 0.016666668f;
+    public const float MinTimeStep = 0.001f;
+
+    private const float CompleteCooldown = 1f;
+    private const float BossCompleteCooldown = 3f;
+    private const float FailCooldown = 2.5f;
+    private const float ClockBonusSeconds = 10f;
+    private const float OneMinute = 60f;
+    private const int IndicatorMinWidth = 15;
+
+    [Inject] private IAudioManager? _audioManager = null;
+    [Inject] private IShopBoosterManager? _shopBoosterManager = null;
+    [Inject] private IHeroSkinManager? _heroSkinManager = null;
+    [Inject] private IUpgradeManager? _upgradeManager = null;
+
+    private readonly ObserverManager<LevelObserver> _observerManager = new();
+    private readonly List<string> _botRanking = [];
+    private ObserverHandle _handle = null!;
+    private ServiceLocator _serviceLocator = null!;
+    private IEntityManager _entityManager = null!;
+    private DefaultCharacterManager _characterManager = null!;
+    private DefaultMapManager _mapManager = null!;
+    private DefaultMonsterManager _monsterManager = null!;
+    private EngineRandomManager _randomManager = null!;
+    private ScheduleManager _scheduleManager = null!;
+    private DefaultStateManager _stateManager = null!;
+    private Matrix? _matrix;
+    private FlexibleInputDetector _inputDetector = null!;
+    private IController _controller = null!;
+    private FollowCamera _camera = null!;
+    private int _level;
+    private ILevelService.GameMode _mode;
+    private State _state;
+    private CompleteReason _completeReason;
+    private FailureReason _failReason;
+    private ILevelConfig? _levelConfig;
+    private bool _hasBosses;
+    private MonsterSkin _bossSkin;
+    private float _elapsed;
+    private float _endCooldown;
+    private bool _remaining1MinTriggered;
+
+    /// <summary>The end-state machine of a level.</summary>
+    public enum State
+    {
+        Playing = 0,
+        Completing = 1,
+        Completed = 2,
+        Failing = 3,
+        Failed = 4,
+    }
+
+    /// <summary>Scene data: the Story levels, index = level number.</summary>
+    public IReadOnlyList<ILevelConfig> StoryLevelConfigs { get; set; } = [];
+
+    /// <summary>Scene data: the PvP maps, index = map number.</summary>
+    public IReadOnlyList<ILevelConfig> PvPLevelConfigs { get; set; } = [];
+
+    /// <summary>Scene data: the level tuning asset.</summary>
+    public DefaultConfigManager ConfigManager { get; set; } = new();
+
+    /// <summary>Scene data: the entity templates of the level's entity factory.</summary>
+    public IEnumerable<Template> Templates { get; set; } = [];
+
+    /// <summary>Scene data: the parent of every entity view; this object's own transform when none is given.</summary>
+    public Transform? RenderLayer { get; set; }
+
+    /// <summary>Scene data: the scene's camera-follow controller that the level camera drives.</summary>
+    public CameraFollow? CameraFollow { get; set; }
+
+    /// <summary>Add a <see cref="LevelObserver"/>; the returned handle removes it.</summary>
+    public IObserverManager<LevelObserver> ObserverManager => _observerManager;
+
+    public ICharacterManager CharacterManager => _characterManager;
+
+    public IShopBoosterManager ShopBoosterManager => _shopBoosterManager!;
+
+    public IMapManager MapManager => _mapManager;
+
+    public IEntityManager EntityManager => _entityManager;
+
+    public IStateManager StateManager => _stateManager;
+
+    /// <summary>The level-scoped locator.</summary>
+    public IServiceLocator ServiceLocator => _serviceLocator;
+
+    /// <summary>The configuration of the loaded level.</summary>
+    /// <exception cref="InvalidOperationException">No level was loaded yet.</exception>
+    public ILevelConfig Config => _levelConfig ?? throw new InvalidOperationException("No level is loaded; call LoadLevel first.");
+
+    /// <summary>The level or map number actually loaded.</summary>
+    public int Level => _level;
+
+    public ILevelService.GameMode Mode => _mode;
+
+    public State CurrentState => _state;
+
+    public bool HasBosses => _hasBosses;
+
+    public MonsterSkin BossSkin
+    {
+        get => _bossSkin;
+        set => _bossSkin = value;
+    }
+
+    /// <summary>Seconds left, never below 0: the level's duration, 10 s per stacked clock, less the play time.</summary>
+    public float RemainingTime
+    {
+        get
+        {
+            if (_levelConfig is null) return 0f;
+            var clocks = _characterManager.BoosterManager.GetStackableBooster(BoosterType.Clock);
+            return MathF.Max(0f, _levelConfig.Duration + ClockBonusSeconds * clocks - _elapsed);
+        }
+    }
+
+    /// <summary>The live PvP bots.</summary>
+    public IReadOnlyList<Bot> Bots => _entityManager.FindEntities<Bot>();
+
+    /// <summary>The names of the PvP bots that died, most recent first.</summary>
+    public IReadOnlyList<string> BotRanking => _botRanking;
+
+    protected override void Awake()
+    {
+        Quorvex.ServiceLocator.Instance.ResolveInjection(this);
+        // The framework's player services come later than the board; a level played before they
+        // exist (a scripted run, a test) plays silently with an empty shop and the default skin.
+        _audioManager ??= new NullAudioManager();
+        _shopBoosterManager ??= new EmptyShopBoosterManager();
+        _heroSkinManager ??= new DefaultHeroSkinManager();
+
+        _handle = new ObserverHandle();
+        _camera = new FollowCamera(CameraFollow
+            ?? throw new InvalidOperationException($"The level view '{GameObject.Name}' needs its CameraFollow set while the scene is built."));
+        _serviceLocator = new ServiceLocator();
+        // The templates put their objects on the board's layers as they are built, so the layers are
+        // named before the factory exists; every level start applies them again.
+        BoardPhysicsLayers.Apply(Host.Physics.Layers);
+        var renderLayer = RenderLayer ?? Transform;
+        var factory = new EntityFactory(Host, Templates).AddView(renderLayer);
+        _entityManager = new EntityManager(_serviceLocator, new PoolManager(factory), MaxTimeStep, MinTimeStep, []);
+        _mapManager = new DefaultMapManager(_serviceLocator);
+        _randomManager = new EngineRandomManager();
+        _scheduleManager = new ScheduleManager();
+        _characterManager = new DefaultCharacterManager(ConfigManager, _entityManager, _mapManager, _randomManager, _scheduleManager, renderLayer)
+        {
+            Skin = _heroSkinManager.CurrentSkin,
+        };
+        _monsterManager = new DefaultMonsterManager(_serviceLocator, ConfigManager);
+        _stateManager = new DefaultStateManager(_characterManager, _entityManager);
+
+        // Board objects inject from this locator by these types; the order is the level contract's.
+        _serviceLocator.Provide(ConfigManager);
+        _serviceLocator.Provide(_entityManager);
+        _serviceLocator.Provide(_mapManager);
+        _serviceLocator.Provide(_randomManager);
+        _serviceLocator.Provide(_scheduleManager);
+        _serviceLocator.Provide(_characterManager);
+        _serviceLocator.Provide(_monsterManager);
+        _serviceLocator.Provide(_stateManager);
+
+        _inputDetector = new FlexibleInputDetector();
+        var smooth = new SmoothInputDetector(_inputDetector, _characterManager, _mapManager);
+        _controller = new DefaultController(_audioManager, _shopBoosterManager, ConfigManager, smooth);
+
+        // Their order is their order within every fixed step: the hero moves before the timers, the
+        // entities' own steps and the physics that resolves the hero's move.
+        _entityManager.AddActivity(new CharacterActivity(_characterManager, ConfigManager, _controller, _camera));
+        _entityManager.AddActivity(new ScheduleActivity(_scheduleManager));
+        _entityManager.AddActivity(new UpdateActivity(_entityManager));
+        _entityManager.AddActivity(new Physics2DActivity(Host.Physics));
+
+        Subscribe();
+    }
+
+    protected override void OnDestroy() => _handle?.Dispose();
+
+    /// <summary>Loads level <paramref name="level"/> of <paramref name="mode"/> (clamped to the last one) and builds it, reading input from <paramref name="inputDetector"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The mode has no levels, or the level number is negative.</exception>
+    public void LoadLevel(int level, ILevelService.GameMode mode, IInputDetector inputDetector)
+    {
+        ArgumentNullException.ThrowIfNull(inputDetector);
+        var configs = mode == ILevelService.GameMode.PvP ? PvPLevelConfigs : StoryLevelConfigs;
+        level = Math.Min(level, configs.Count - 1);
+        if (level < 0) throw new ArgumentOutOfRangeException(nameof(level), level, $"There is no {mode} level {level}; the view holds {configs.Count}.");
+        _level = level;
+        _mode = mode;
+        _levelConfig = configs[level];
+        _audioManager!.PlayMusic(_levelConfig.Bgm, 1f);
+        _inputDetector.InputDetector = inputDetector;
+        ResetLevel();
+    }
+
+    /// <summary>
+    /// Advances the world by <paramref name="delta"/> seconds, then keeps the time limit, reports the
+    /// one-minute mark, runs the end cool-down and, on a boss level, completes it once no monster and
+    /// no boss is left. Called every frame while the level is not paused.
+    /// </summary>
+    public void ProcessUpdate(float delta)
+    {
+        _entityManager.ProcessUpdate(delta);
+        if (_levelConfig is null) return;
+        if (_state == State.Playing) _elapsed += delta;
+
+        var remaining = RemainingTime;
+        if (remaining <= 0f)
+        {
+            if (_mode == ILevelService.GameMode.PvP) _mapManager.AddFallBlock();
+            else _stateManager.Fail(FailureReason.TimeOut);
+        }
+
+        if (remaining <= OneMinute && !_remaining1MinTriggered)
+        {
+            _remaining1MinTriggered = true;
+            _observerManager.DispatchEvent(o => o.TimeRemaining1Min?.Invoke());
+        }
+
+        if (_state is State.Completing or State.Failing)
+        {
+            _endCooldown -= delta;
+            if (_endCooldown <= 0f)
+            {
+                if (_state == State.Completing)
+                {
+                    _state = State.Completed;
+                    var reason = _completeReason;
+                    _observerManager.DispatchEvent(o => o.LevelCompleted?.Invoke(reason));
+                }
+                else
+                {
+                    _state = State.Failed;
+                    var reason = _failReason;
+                    _observerManager.DispatchEvent(o => o.LevelFailed?.Invoke(reason));
+                }
+            }
+        }
+
+        if (_hasBosses && _entityManager.FindEntities<Monster>().Count + _entityManager.FindEntities<Boss>().Count == 0)
+        {
+            _stateManager.Complete(CompleteReason.KillAllMonsters);
+        }
+    }
+
+    /// <summary>Brings the hero back after a failure: the whole time limit again, a new hero actor, refilled hearts.</summary>
+    public void Revive(ILevelService.GameMode mode)
+    {
+        _elapsed = 0f;
+        _state = State.Playing;
+        _characterManager.Push();
+        _stateManager.Revive();
+        var hearts = mode == ILevelService.GameMode.PvP
+            ? 1
+            : UpgradeGain(HpUpgradeId, ConfigManager.UpgradeHpGains) + ConfigManager.BaseBoosters.GetValueOrDefault(BoosterType.Heart) + 2;
+        _characterManager.BoosterManager.SetStackableBooster(BoosterType.Heart, hearts);
+    }
+
+    /// <summary>Shows the hero's speech bubbles for <paramref name="duration"/> seconds.</summary>
+    public void ShowTutorial(float duration, CharacterDialog[] items) => _characterManager.ShowDialog(duration, items);
+
+    /// <summary>Moves the bought Fire, Bomb and Heart boosters from the shop stock into the hero's stacks.</summary>
+    public void ApplyShopBooster()
+    {
+        foreach (var type in ShopStackTypes)
+        {
+            var count = _shopBoosterManager!.CountBooster(type);
+            if (count < 1) continue;
+            AddStack(type, count);
+            _shopBoosterManager.UseBooster(type, count);
+        }
+    }
+
+    /// <summary>The store item of the hero's hearts upgrade.</summary>
+    public const string HpUpgradeId = "upgrade_hp_char_01";
+
+    /// <summary>The store item of the hero's damage upgrade.</summary>
+    public const string DamageUpgradeId = "upgrade_damage_char_01";
+
+    // Without the upgrade service (a level played before the player's services exist) nothing is upgraded.
+    private int UpgradeGain(string id, int[] gains) => UpgradeManagerHelper.ValueAtLevel(_upgradeManager?.GetLevel(id) ?? 0, gains);
+
+    private static readonly BoosterType[] ShopStackTypes = [BoosterType.Fire, BoosterType.Bomb, BoosterType.Heart];
+
+    private void AddStack(BoosterType type, int amount)
+    {
+        var boosters = _characterManager.BoosterManager;
+        boosters.SetStackableBooster(type, boosters.GetStackableBooster(type) + amount);
+    }
+
+    private void Subscribe()
+    {
+        _handle.AddObserver(_characterManager.BoosterManager, new BoosterObserver(
+            OnBoosterApplied: _ => DispatchStatsChanged(),
+            OnStackedBoosterChanged: (_, _) => DispatchStatsChanged(),
+            OnSkullBoosterBegan: _ => DispatchStatsChanged(),
+            OnSkullBoosterEnded: _ => DispatchStatsChanged(),
+            OnUpgradePieceCollected: () => _observerManager.DispatchEvent(o => o.OnUpgradePieceCollected?.Invoke())));
+        _handle.AddObserver(_stateManager, new StateObserver(
+            LevelExitTriggered: () => _observerManager.DispatchEvent(o => o.LevelExitTriggered?.Invoke()),
+            Completed: OnCompleted,
+            Failed: OnFailed,
+            OnBotDie: skin => _botRanking.Insert(0, skin.ToString())));
+        _handle.AddObserver(_shopBoosterManager!, new ShopBoosterObserver(OnNumBoosterChanged: _ => DispatchStatsChanged()));
+        _handle.AddObserver(_monsterManager, new MonsterObserver(
+            OnBossHealthChanged: health => _observerManager.DispatchEvent(o => o.HealthBossChanged?.Invoke(health)),
+            OnBossSkinChanged: skin => _observerManager.DispatchEvent(o => o.SkinBossChanged?.Invoke(skin))));
+    }
+
+    private void DispatchStatsChanged() => _observerManager.DispatchEvent(o => o.StatsChanged?.Invoke());
+
+    private void OnCompleted(CompleteReason reason)
+    {
+        _state = State.Completing;
+        _completeReason = reason;
+        _endCooldown = _hasBosses ? BossCompleteCooldown : CompleteCooldown;
+        _observerManager.DispatchEvent(o => o.LevelCompleting?.Invoke());
+    }
+
+    private void OnFailed(FailureReason reason)
+    {
+        _failReason = reason;
+        _state = State.Failing;
+        _endCooldown = FailCooldown;
+        _observerManager.DispatchEvent(o => o.LevelFailing?.Invoke());
+    }
+}

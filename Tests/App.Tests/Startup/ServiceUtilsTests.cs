@@ -1,0 +1,83 @@
+using App.Tests.Player;
+using Quorvex;
+
+namespace App.Tests.Startup;
+
+public sealed class ServiceUtilsTests
+{
+    private readonly PlayerFixture _fixture;
+    private readonly NullAdsManager _ads = new();
+    private readonly ServiceLocator _locator = new();
+
+    public ServiceUtilsTests()
+    {
+        _fixture = new PlayerFixture(new SerializableItemBundle("gold", 5));
+    }
+
+    private Task Initialize() => ServiceUtils.Initialize(_locator, new Config(
+        new Instance(typeof(IAdsManager), _ads),
+        new Instance(typeof(IDataManager), _fixture.Data, _fixture.Data.Initialize),
+        new Instance(typeof(IStoreManager), _fixture.Store, _fixture.Store.Initialize),
+        new Instance(typeof(IInventoryManager), _fixture.Inventory, _fixture.Inventory.Initialize)));
+
+    [Fact]
+    public async Task RegistersTheEightPlayerServices_StartedAndResolvableByInterfaceAndClass()
+    {
+        _fixture.Storage.SetString("level_data", """{"currentLevel":4}""");
+
+        await Initialize();
+
+        Assert.Equal(4, _locator.Resolve<ILevelService>().MaxLevel);
+        Assert.IsType<DefaultLevelService>(_locator.Resolve<DefaultLevelService>());
+        Assert.Equal(CharacterSkin.Zoro, _locator.Resolve<IHeroSkinManager>().CurrentSkin);
+        Assert.Equal(BombSkin.Default, _locator.Resolve<IBombSkinManager>().CurrentSkin);
+        Assert.Equal(0, _locator.Resolve<IShopBoosterManager>().CountBooster(BoosterType.Fire));
+        Assert.False(_locator.Resolve<IRateManager>().IsComplete);
+        Assert.False(_locator.Resolve<IInstructionUpgradeManager>().IsComplete);
+        Assert.True(_locator.Resolve<ILuckyWheelManager>().IsAvailable());
+        Assert.False(_locator.Resolve<ITutorialManager>().IsCompleted(TutorialFlag.FirstMessages));
+        Assert.False(_ads.IsDisabled);
+    }
+
+    [Fact]
+    public async Task BuyingRemoveAds_SwitchesAdvertisementsOff_AndOwningItAlready_DoesSoAtOnce()
+    {
+        await Initialize();
+        _fixture.Store.AddBalance("remove_ads", 0);
+        Assert.False(_ads.IsDisabled);
+        _fixture.Store.AddBalance("remove_ads", 1);
+        Assert.True(_ads.IsDisabled);
+
+        var owner = new ServiceUtilsTests();
+        owner._fixture.Storage.SetString("store_manager", """{"balances":{"remove_ads":1}}""");
+        await owner.Initialize();
+        Assert.True(owner._ads.IsDisabled);
+    }
+
+    [Fact]
+    public async Task AMissingFrameworkService_FailsTheStart_AndRegistersNoPlayerService()
+    {
+        var config = new Config(new Instance(typeof(IDataManager), _fixture.Data));
+
+        await Assert.ThrowsAnyAsync<Exception>(() => ServiceUtils.Initialize(_locator, config));
+
+        Assert.False(_locator.TryResolve<ILevelService>(out _));
+    }
+
+    private sealed class Config(params IServiceConfig[] configs) : IServiceLocatorConfig
+    {
+        public IServiceConfig[] Configs => configs;
+    }
+
+    private sealed class Instance(Type service, object instance, Func<Task>? initialize = null) : IServiceConfig
+    {
+        public Type Service => service;
+
+        public Type[] DependentServices => [];
+
+        public string[] MissingPackages => [];
+
+        public IServiceInitializer CreateInitializer(object[] services) =>
+            new Quorvex.Internal.ServiceInitializer(instance, initialize ?? (() => Task.CompletedTask));
+    }
+}
