@@ -1,6 +1,5 @@
 using App;
 using BenchmarkDotNet.Attributes;
-using Engine.Content;
 using Engine.Host;
 
 namespace Fendrak.Benchmarks.App;
@@ -15,11 +14,10 @@ namespace Fendrak.Benchmarks.App;
 [MemoryDiagnoser]
 public class LevelSimulationBenchmarks
 {
-    private const float FrameTime = 1f / 60f;
     private const int FramesPerSecond = 60;
 
+    private BenchmarkLevelScene _level = null!;
     private HeadlessHost _host = null!;
-    private LevelScreen _screen = null!;
 
     [Params("story:9", "pvp:0")]
     public string Level { get; set; } = "story:9";
@@ -27,30 +25,18 @@ public class LevelSimulationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = HeadlessHost.Create(seed: 3);
-        var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
         var parts = Level.Split(':');
         var mode = parts[0] == "pvp" ? ILevelService.GameMode.PvP : ILevelService.GameMode.Story;
-        LevelScreen? screen = null;
-        _host.Scenes.Register("Level", graph => screen = LevelSceneBuilder.Build(graph, assets, mode, int.Parse(parts[1]), new StillInput()));
-        _host.RunUntilComplete(_host.Scenes.LoadAsync("Level"));
-        _screen = screen!;
-        _host.Step(FrameTime);
+        _level = new BenchmarkLevelScene(mode, int.Parse(parts[1]));
+        _host = _level.Host;
     }
 
     [IterationSetup]
-    public void Rebuild() => _screen.Restart();
+    public void Rebuild() => _level.Screen.Restart();
 
     [Benchmark(Description = "one simulated second")]
-    public void SimulateOneSecond() => _host.RunFrames(FramesPerSecond, FrameTime);
+    public void SimulateOneSecond() => _host.RunFrames(FramesPerSecond, BenchmarkLevelScene.FrameTime);
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
-
-    private sealed class StillInput : IInputDetector
-    {
-        public System.Numerics.Vector2 GetDirection() => System.Numerics.Vector2.Zero;
-
-        public bool IsPressed(ButtonControllerType type) => false;
-    }
+    public void Cleanup() => _level.Dispose();
 }

@@ -15,9 +15,12 @@ public sealed class AttackStrategy : IBehaviorStrategy
     private readonly IScheduleManager _scheduleManager = new ScheduleManager();
     private IMonster? _monster;
 
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="attackInterval"/> is not a positive number of seconds.</exception>
     [JsonConstructor]
     public AttackStrategy(float attackInterval)
     {
+        if (!(attackInterval > 0f) || !float.IsFinite(attackInterval))
+            throw new ArgumentOutOfRangeException(nameof(attackInterval), attackInterval, "A monster's attack interval is a positive number of seconds.");
         _attackInterval = attackInterval;
         ScheduleAttack();
     }

@@ -88,7 +88,7 @@ public sealed class BossSpawnStrategy : IBehaviorStrategy
     /// y = 2 … height − 1, each k-th empty cell met replacing the choice with chance 1/k; (0, 0) when
     /// there is none.
     /// </summary>
-    private Vector2Int GetSpawnPosition()
+    internal Vector2Int GetSpawnPosition()
     {
         var mapManager = _mapManager ?? throw MissingService(nameof(IMapManager));
         var randomManager = _randomManager ?? throw MissingService(nameof(IRandomManager));

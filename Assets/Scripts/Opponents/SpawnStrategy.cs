@@ -22,6 +22,7 @@ public sealed class SpawnStrategy : IBehaviorStrategy
     private Vector2? _lastPosition;
     private IMonster? _monster;
 
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="interval"/> is not a positive number of seconds.</exception>
     public SpawnStrategy(IServiceLocator serviceLocator, float interval, MonsterSkin monsterSpawnSkin)
         : this(interval, monsterSpawnSkin)
     {
@@ -34,6 +35,8 @@ public sealed class SpawnStrategy : IBehaviorStrategy
     [JsonConstructor]
     private SpawnStrategy(float spawnInterval, MonsterSkin spawnSkin)
     {
+        if (!(spawnInterval > 0f) || !float.IsFinite(spawnInterval))
+            throw new ArgumentOutOfRangeException(nameof(spawnInterval), spawnInterval, "A monster's spawn interval is a positive number of seconds.");
         _spawnInterval = spawnInterval;
         _spawnSkin = spawnSkin;
         ScheduleSpawn();

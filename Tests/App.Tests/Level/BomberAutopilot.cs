@@ -6,7 +6,7 @@ namespace App.Tests.Level;
 /// <summary>
 /// A scripted player for whole-level plays: it reads the board each step and steers the hero as a
 /// careful player would. While any bomb or fire is on the board it hides on a cell no blast reaches;
-/// otherwise it walks (breadth first, round blocks, bombs and monsters) to the nearest cell in line
+/// otherwise it walks (breadth first, round blocks, bombs and the cells next to monsters) to the nearest cell in line
 /// with its target within blast range, and plants there when a hiding cell is reachable afterwards.
 /// A soft block in the way is bombed the same way. Targets: every monster, then the block hiding the
 /// exit, then the open gate, which it walks into. With <see cref="Reckless"/> it plants where it
@@ -15,6 +15,9 @@ namespace App.Tests.Level;
 public sealed class BomberAutopilot : IInputDetector
 {
     private const float CentreTolerance = 0.08f;
+
+    /// <summary>The Manhattan distance from a monster within which the pilot does not walk.</summary>
+    private const float MonsterClearance = 1.5f;
 
     private static readonly Vector2Int[] Steps = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
 
@@ -150,7 +153,14 @@ public sealed class BomberAutopilot : IInputDetector
         var tile = view.MapManager.GetTile(cell.X, cell.Y);
         if (tile?.Entity is Block or Bomb) return false;
         if (tile?.Entity is LevelExit && !passGate) return false;
-        return !view.EntityManager.FindEntities<Monster>().Any(m => m.IsAlive && CellOf(m) == cell);
+        // Monsters walk: a cell next to one may be where it stands a moment later.
+        return !view.EntityManager.FindEntities<Monster>().Any(m => m.IsAlive && IsNear(m, cell));
+    }
+
+    private static bool IsNear(Monster monster, Vector2Int cell)
+    {
+        var position = monster.Model.Position;
+        return MathF.Abs(position.X - cell.X) + MathF.Abs(position.Y - cell.Y) < MonsterClearance;
     }
 
     private List<Vector2Int>? FindPath(Vector2Int start, Func<Vector2Int, bool> goal, bool passGate = false)

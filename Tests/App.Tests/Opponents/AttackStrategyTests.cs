@@ -66,6 +66,23 @@ public class AttackStrategyTests
         Assert.Empty(other.Journal);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AnIntervalThatIsNotAPositiveNumber_IsAClearError(float interval) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AttackStrategy(interval));
+
+    [Fact]
+    public void APrototypeWithAZeroInterval_IsRefusedWhenTheTuningIsRead()
+    {
+        var error = Assert.ThrowsAny<Exception>(() =>
+            Engine.Json.JsonCodec.Default.Deserialize<IBehaviorStrategy>("""{"$type":"App.AttackStrategy, App","attackInterval":0}"""));
+
+        Assert.Contains("attack interval", error.ToString());
+    }
+
     // Whole steps of a small size, as the fixed step gives them.
     private void Advance(IBehaviorStrategy strategy, float seconds)
     {

@@ -133,6 +133,41 @@ public sealed class BossSpawnStrategyTests : IDisposable
         Assert.Contains("CloneWith", error.Message);
     }
 
+    [Fact]
+    public void OnA15By13Map_TheSpawnNeverPicksACellWithXOrYBelowTwo()
+    {
+        using var board = new BoardFixture(15, 13, config: _board.Config);
+        board.Step();
+        board.AddBorder();
+        var strategy = new BossSpawnStrategy(board.Locator, 1f, MonsterSkin.Bee);
+
+        var cells = Enumerable.Range(0, 2000).Select(_ => strategy.GetSpawnPosition()).ToList();
+
+        Assert.All(cells, cell =>
+        {
+            Assert.InRange(cell.X, 2, 13);
+            Assert.InRange(cell.Y, 2, 11);
+        });
+        Assert.Contains(cells, cell => cell.X == 2);
+        Assert.Contains(cells, cell => cell.Y == 2);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void EachEmptyInnerCell_IsPickedEquallyOften(int emptyCells)
+    {
+        Vector2Int[] free = [new(3, 5), new(7, 8), new(9, 2)];
+        FillInnerCellsBut(free[..emptyCells]);
+        var strategy = new BossSpawnStrategy(_board.Locator, 1f, MonsterSkin.Bee);
+        const int Draws = 3000;
+
+        var counts = Enumerable.Range(0, Draws).Select(_ => strategy.GetSpawnPosition()).CountBy(cell => cell).ToDictionary();
+
+        Assert.Equal(free[..emptyCells].OrderBy(c => c.X).ThenBy(c => c.Y), counts.Keys.OrderBy(c => c.X).ThenBy(c => c.Y));
+        Assert.All(counts.Values, count => Assert.InRange(count, Draws / emptyCells - 150, Draws / emptyCells + 150));
+    }
+
     private void FillInnerCellsBut(params Vector2Int[] free)
     {
         for (var x = 1; x < _board.MapManager.Width - 1; x++)

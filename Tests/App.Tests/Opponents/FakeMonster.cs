@@ -14,11 +14,11 @@ internal sealed class FakeMonster : IMonster
 
     public Vector2 Position { get; set; }
 
-    public bool CanMoveThroughSoftBlock => false;
+    public bool CanMoveThroughSoftBlock { get; set; }
 
-    public bool CanMoveThroughBomb => false;
+    public bool CanMoveThroughBomb { get; set; }
 
-    public bool CanConsumeBomb => false;
+    public bool CanConsumeBomb { get; set; }
 
     public bool IsAttacking { get; private set; }
 

@@ -75,6 +75,14 @@ public sealed class SpawnStrategyTests : IDisposable
         Assert.Equal(MonsterSkin.Bee, Assert.Single(_board.Find<App.Monster>()).Config.Skin);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AnIntervalThatIsNotAPositiveNumber_IsAClearError(float interval) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SpawnStrategy(_board.Locator, interval, MonsterSkin.Bee));
+
     private void Advance(IBehaviorStrategy strategy, float seconds)
     {
         const float step = 0.05f;

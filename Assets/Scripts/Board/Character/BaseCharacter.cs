@@ -229,6 +229,13 @@ public abstract class BaseCharacter : Entity
     private IScheduleManager Schedule => _scheduleManager
         ?? throw new InvalidOperationException($"'{GameObject.Name}' is not alive; its timers exist only between its begin and its end.");
 
+    /// <summary>The actor's own view of the level's schedule, made at each begin and cleared at each end.</summary>
+    /// <exception cref="InvalidOperationException">Read outside a life.</exception>
+    protected IScheduleManager ScheduleView => Schedule;
+
+    /// <summary>The level's entity manager, as injected at the latest begin.</summary>
+    protected IEntityManager LevelEntityManager => _entityManager;
+
     private void BeginLife()
     {
         ServiceLocator.ResolveInjection<BaseCharacter>(this, "entity");

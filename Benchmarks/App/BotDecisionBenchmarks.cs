@@ -1,0 +1,91 @@
+using App;
+using BenchmarkDotNet.Attributes;
+using Engine.Host;
+
+namespace Fendrak.Benchmarks.App;
+
+/// <summary>
+/// What the PvP bots' decisions cost inside the fixed step, on the largest shipped PvP map (by cell
+/// count, chosen at set-up) in the level scene as the game builds it, with its three bots and a hero
+/// that stands still: one fixed step in which every bot has just made a new plan (so each plan's first
+/// searches run in it), one fixed step of bots walking their plans, the same step with the bots taken
+/// off the board, and one plan made by one bot.
+/// Each iteration starts from a fresh build of the level after one simulated second.
+/// </summary>
+[MemoryDiagnoser]
+public class BotDecisionBenchmarks
+{
+    private const float FrameTime = BenchmarkLevelScene.FrameTime;
+    private const int WarmUpFrames = 60;
+    private const int StepsPerIteration = 120;
+
+    private BenchmarkLevelScene _level = null!;
+    private HeadlessHost _host = null!;
+    private LevelScreen _screen = null!;
+    private Bot[] _bots = [];
+
+    /// <summary>The map played, as "Map_N (W × H)".</summary>
+    public string MapName { get; private set; } = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        (var map, MapName) = BenchmarkLevelScene.LargestPvPMap();
+        _level = new BenchmarkLevelScene(ILevelService.GameMode.PvP, map);
+        _host = _level.Host;
+        _screen = _level.Screen;
+        Console.WriteLine($"// Bot decisions measured on {MapName}, {_screen.View.Bots.Count} bots.");
+    }
+
+    [IterationSetup(Targets = [nameof(StepWithFreshPlans), nameof(StepWhileWalking), nameof(UpdateProcessor)])]
+    public void Rebuild()
+    {
+        _screen.Restart();
+        _host.RunFrames(WarmUpFrames, FrameTime);
+        _bots = [.. _screen.View.Bots];
+    }
+
+    [IterationSetup(Target = nameof(StepWithoutBots))]
+    public void RebuildWithoutBots()
+    {
+        Rebuild();
+        foreach (var bot in _bots) bot.Kill();
+        _bots = [];
+    }
+
+    [Benchmark(Description = "fixed step, every bot re-planned")]
+    [InvocationCount(StepsPerIteration, 1)]
+    public void StepWithFreshPlans()
+    {
+        foreach (var bot in _bots)
+        {
+            if (bot.IsAlive) bot.UpdateProcessor(true, true);
+        }
+
+        _host.Step(FrameTime);
+    }
+
+    [Benchmark(Description = "fixed step, bots walking")]
+    [InvocationCount(StepsPerIteration, 1)]
+    public void StepWhileWalking() => _host.Step(FrameTime);
+
+    /// <summary>The same step with the bots taken off the board: the rest of the level's share.</summary>
+    [Benchmark(Description = "fixed step, no bots")]
+    [InvocationCount(StepsPerIteration, 1)]
+    public void StepWithoutBots() => _host.Step(FrameTime);
+
+    [Benchmark(Description = "one UpdateProcessor")]
+    [InvocationCount(StepsPerIteration, 1)]
+    public void UpdateProcessor()
+    {
+        foreach (var bot in _bots)
+        {
+            if (!bot.IsAlive) continue;
+            bot.UpdateProcessor(true, true);
+            return;
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _level.Dispose();
+}
