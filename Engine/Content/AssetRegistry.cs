@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Json;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Engine.Content;
 
@@ -10,9 +11,16 @@ namespace Engine.Content;
 /// (a "$type" chooses the concrete class, and only admitted types may be named). Each asset is read
 /// on its first <see cref="Load{T}"/> and the same object is answered afterwards. Main thread only.
 /// </summary>
+/// <remarks>
+/// Wherever a value is an object whose one member is "$asset", the value is the content of the asset
+/// it names (<c>{ "$asset": "Config/AudioManagerConfig" }</c>), so that one configuration can hold
+/// another without a copy of it. Names follow the rules of <see cref="PathOf"/>; an asset that comes
+/// back to itself through such references is an error.
+/// </remarks>
 public sealed class AssetRegistry
 {
     private const string Extension = ".json";
+    private const string ReferenceMember = "$asset";
 
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
     private readonly JsonSerializer _serializer;
@@ -65,13 +73,17 @@ public sealed class AssetRegistry
         T? asset;
         try
         {
-            using var reader = new JsonTextReader(File.OpenText(path));
-            asset = _serializer.Deserialize<T>(reader);
+            var content = ReadResolved(name, []);
+            asset = content.Type == JTokenType.Null ? null : content.ToObject<T>(_serializer);
         }
         catch (TargetInvocationException exception) when (exception.InnerException is { } refusal)
         {
             // An asset's own check after reading (an [OnDeserialized] method) comes wrapped by reflection.
             throw new AssetFormatException(path, refusal.Message, refusal);
+        }
+        catch (AssetFormatException)
+        {
+            throw;
         }
         catch (JsonSerializationException exception) when (exception.InnerException is JsonTypeNotAllowedException refused)
         {
@@ -90,6 +102,73 @@ public sealed class AssetRegistry
 
         _assets.Add(name, asset);
         return asset;
+    }
+
+    /// <summary>The JSON of the asset <paramref name="name"/> with every reference replaced by the asset it names.</summary>
+    /// <param name="chain">The assets being read, outermost first, to tell a reference that comes back.</param>
+    private JToken ReadResolved(string name, List<string> chain)
+    {
+        var path = PathOf(name);
+        if (chain.Contains(name, StringComparer.Ordinal))
+        {
+            throw new AssetFormatException(PathOf(chain[0]), $"its references come back to '{name}': {string.Join(" -> ", chain)} -> {name}");
+        }
+
+        if (!File.Exists(path))
+        {
+            throw chain.Count == 0
+                ? new FileNotFoundException($"The content asset '{name}' is missing: there is no file {path}.", path)
+                : new AssetFormatException(PathOf(chain[^1]), $"it refers to the asset '{name}', but there is no file {path}");
+        }
+
+        JToken root;
+        try
+        {
+            using var reader = new JsonTextReader(File.OpenText(path)) { DateParseHandling = DateParseHandling.None };
+            root = reader.Read() ? JToken.ReadFrom(reader, new JsonLoadSettings { LineInfoHandling = LineInfoHandling.Load }) : JValue.CreateNull();
+            if (reader.Read()) throw new JsonReaderException($"Additional text found after the value. Line {reader.LineNumber}, position {reader.LinePosition}.");
+        }
+        catch (JsonReaderException exception)
+        {
+            throw new AssetFormatException(path, exception.Message, exception);
+        }
+
+        chain.Add(name);
+        root = Resolve(root, chain);
+        chain.RemoveAt(chain.Count - 1);
+        return root;
+    }
+
+    private JToken Resolve(JToken token, List<string> chain)
+    {
+        switch (token)
+        {
+            case JObject { Count: 1 } reference when reference.TryGetValue(ReferenceMember, StringComparison.Ordinal, out var target):
+                if (target is not JValue { Type: JTokenType.String, Value: string referenced } || referenced.Length == 0)
+                {
+                    throw new AssetFormatException(PathOf(chain[^1]), $"the reference at '{reference.Path}' does not name an asset");
+                }
+
+                try
+                {
+                    return ReadResolved(referenced, chain);
+                }
+                catch (ArgumentException exception)
+                {
+                    throw new AssetFormatException(PathOf(chain[^1]), $"the reference at '{reference.Path}' is refused: {exception.Message}", exception);
+                }
+            case JContainer container:
+                foreach (var child in container.Children().ToList())
+                {
+                    var value = child is JProperty property ? property.Value : child;
+                    var resolved = Resolve(value, chain);
+                    if (!ReferenceEquals(resolved, value)) value.Replace(resolved);
+                }
+
+                return token;
+            default:
+                return token;
+        }
     }
 }
 

@@ -28,7 +28,7 @@ public sealed class AudioConfigurationTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>The audio asset itself, and the copy in the locator configuration's audio slot, which the game starts from.</summary>
+    /// <summary>The audio asset itself, and the locator configuration's audio slot that names it, which the game starts from.</summary>
     public static TheoryData<string> Shipped() => ["Config/AudioManagerConfig", "Config/ServiceLocatorConfig"];
 
     private static ScriptableAudioManagerConfigImpl Load(string asset)

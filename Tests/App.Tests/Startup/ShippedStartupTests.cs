@@ -37,16 +37,18 @@ public sealed class ShippedStartupTests : IDisposable
         Assert.NotNull(locator.Resolve<ILevelManager>());
     }
 
-    // The game starts from the locator configuration; the standalone assets are what designers edit.
+    // The game starts from the locator configuration, whose economy slots name the standalone assets
+    // that designers edit, so there is one copy of each.
     [Theory]
     [InlineData("_storeManager", "StoreManagerConfig")]
     [InlineData("_inventoryManager", "InventoryManagerConfig")]
     [InlineData("_upgradeManager", "UpgradeManagerConfig")]
-    public void TheLocatorSlot_HoldsTheStandaloneAsset(string slot, string asset)
+    [InlineData("_audioManager", "AudioManagerConfig")]
+    public void TheLocatorSlot_NamesTheStandaloneAsset(string slot, string asset)
     {
         var locator = JObject.Parse(File.ReadAllText(Path.Combine(Content, "Config", "ServiceLocatorConfig.json")));
-        var standalone = JToken.Parse(File.ReadAllText(Path.Combine(Content, "Config", asset + ".json")));
 
-        Assert.True(JToken.DeepEquals(standalone, locator[slot]), $"The slot {slot} differs from Config/{asset}.json.");
+        Assert.True(JToken.DeepEquals(new JObject { ["$asset"] = "Config/" + asset }, locator[slot]), $"The slot {slot} does not name Config/{asset}.");
+        Assert.True(File.Exists(Path.Combine(Content, "Config", asset + ".json")));
     }
 }

@@ -88,6 +88,58 @@ public sealed class AssetRegistryTests : IDisposable
         Assert.ThrowsAny<ArgumentException>(() => _assets.Load<Setting>(name));
     }
 
+    private const string Loud = "\"$type\": \"Engine.Tests.Content.AssetRegistryTests+LoudSetting, Engine.Tests\"";
+    private const string Pair = "\"$type\": \"Engine.Tests.Content.AssetRegistryTests+SettingPair, Engine.Tests\"";
+
+    [Fact]
+    public void Load_AReference_IsTheContentOfTheAssetItNames_AtAnyDepth()
+    {
+        Write("Config/Sound", $$"""{ {{Loud}}, "Volume": 0.5, "_label": "loud" }""");
+        Write("Config/Quiet", $$"""{ {{Loud}}, "Volume": 0.1 }""");
+        Write("Config/Inner", $$"""{ {{Pair}}, "First": { "$asset": "Config/Quiet" }, "Others": [] }""");
+        Write("Config/Pair", $$"""{ {{Pair}}, "First": { "$asset": "Config/Sound" }, "Others": [{ "$asset": "Config/Inner" }, { {{Loud}}, "Volume": 1 }] }""");
+
+        var pair = _assets.Load<SettingPair>("Config/Pair");
+
+        Assert.Equal("loud", Assert.IsType<LoudSetting>(pair.First).Label);
+        var inner = Assert.IsType<SettingPair>(pair.Others[0]);
+        Assert.Equal(0.1f, Assert.IsType<LoudSetting>(inner.First).Volume);
+        Assert.Equal(1f, Assert.IsType<LoudSetting>(pair.Others[1]).Volume);
+    }
+
+    public static TheoryData<string, string, string> BrokenReferences => new()
+    {
+        // The asset whose text holds the fault is the one named.
+        { "Config/Pair", $$"""{ {{Pair}}, "First": { "$asset": "Config/Nothing" } }""", "no file" },
+        { "Config/Pair", $$"""{ {{Pair}}, "First": { "$asset": "../outside" } }""", "refused" },
+        { "Config/Pair", $$"""{ {{Pair}}, "First": { "$asset": 3 } }""", "does not name an asset" },
+        { "Config/Pair", $$"""{ {{Pair}}, "First": { "$asset": "Config/Pair" } }""", "Config/Pair -> Config/Pair" },
+        { "Config/Pair", $$"""{ {{Pair}}, "First": { "$asset": "Config/Loop" } }""", "Config/Pair -> Config/Loop -> Config/Pair" },
+        { "Config/Loop", "{ \"Volume\": ", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenReferences))]
+    public void Load_ABrokenReference_IsAnErrorNamingTheFileThatHoldsIt(string broken, string json, string problem)
+    {
+        Write("Config/Pair", $$"""{ {{Pair}}, "First": { "$asset": "Config/Loop" } }""");
+        Write("Config/Loop", $$"""{ {{Pair}}, "First": { "$asset": "Config/Pair" } }""");
+        var path = Write(broken, json);
+
+        var error = Assert.Throws<AssetFormatException>(() => _assets.Load<SettingPair>("Config/Pair"));
+
+        Assert.Equal(path, error.AssetPath);
+        Assert.True(error.Message.Contains(problem), error.Message);
+    }
+
+    [JsonRecord]
+    public sealed class SettingPair : Setting
+    {
+        public Setting? First { get; set; }
+
+        public List<Setting> Others { get; set; } = [];
+    }
+
     [JsonRecord]
     public abstract class Setting
     {
