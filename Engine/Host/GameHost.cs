@@ -37,6 +37,7 @@ public class GameHost : IDisposable
         Log = options.Log ?? new Log(new StandardErrorSink());
         Clock = options.Clock ?? new ManualClock();
         Time = new GameTime(Clock);
+        Seed = options.Seed;
         Random = new EngineRandom(options.Seed);
         Storage = options.Storage ?? new MemoryKeyValueStore();
         Tasks = new FrameTasks(Time, Log);
@@ -63,6 +64,9 @@ public class GameHost : IDisposable
     public GameTime Time { get; }
 
     public EngineRandom Random { get; }
+
+    /// <summary>The seed the run was given (tests, <c>--seed</c>); none when it draws from the system.</summary>
+    public int? Seed { get; }
 
     public IKeyValueStore Storage { get; }
 
