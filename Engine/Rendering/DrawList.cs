@@ -16,6 +16,10 @@ namespace Engine.Rendering;
 /// mapping that turns or skews, rectangles become polygons and outlines closed polylines; circles
 /// stay circles unless the mapping stretches them into ellipses.
 /// </para>
+/// <para>
+/// A command's <see cref="DrawCommand.Points"/> belong to the list and are reused after the next
+/// <see cref="Clear"/>: whoever keeps a command past it keeps a copy of its points.
+/// </para>
 /// </summary>
 public sealed class DrawList
 {
@@ -23,11 +27,16 @@ public sealed class DrawList
     private const float UniformTolerance = 1e-3f;
 
     private readonly List<DrawCommand> _commands = [];
+    private readonly Dictionary<int, Stack<Vector2[]>> _freePoints = [];
+    private readonly List<Vector2[]> _usedPoints = [];
+    private readonly Func<int, Vector2[]> _rentPoints;
     private readonly List<Camera> _cameras = [];
     private DrawCommand[] _sorted = [];
     private bool _sortedValid;
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private bool _identity = true;
+
+    public DrawList() => _rentPoints = RentPoints;
 
     /// <summary>The pass given to the commands added from now on.</summary>
     public DrawSpace Space { get; set; } = DrawSpace.Screen;
@@ -79,6 +88,7 @@ public sealed class DrawList
     public void Clear()
     {
         _commands.Clear();
+        ReturnPoints();
         _sortedValid = false;
         Space = DrawSpace.Screen;
         Layer = 0;
@@ -104,7 +114,7 @@ public sealed class DrawList
     public void Rectangle(Rect bounds, Color color)
     {
         if (IsAxisAligned) Add(new DrawCommand { Kind = DrawKind.Rectangle, Bounds = MapRect(bounds), Color = color });
-        else AddPolygon(ShapeGeometry.Corners(bounds), color);
+        else AddPolygon(ShapeGeometry.Corners(bounds, _rentPoints), color);
     }
 
     /// <summary>A rectangle whose colour runs from <paramref name="top"/> at its upper edge to <paramref name="bottom"/> at its lower edge.</summary>
@@ -124,11 +134,11 @@ public sealed class DrawList
             });
             return;
         }
-        var points = new[]
-        {
-            Map(new Vector2(bounds.X, topY)), Map(new Vector2(bounds.Right, topY)),
-            Map(new Vector2(bounds.Right, bottomY)), Map(new Vector2(bounds.X, bottomY)),
-        };
+        var points = RentPoints(4);
+        points[0] = Map(new Vector2(bounds.X, topY));
+        points[1] = Map(new Vector2(bounds.Right, topY));
+        points[2] = Map(new Vector2(bounds.Right, bottomY));
+        points[3] = Map(new Vector2(bounds.X, bottomY));
         Add(new DrawCommand { Kind = DrawKind.GradientQuad, Points = points, Color = top, SecondColor = bottom });
     }
 
@@ -136,7 +146,7 @@ public sealed class DrawList
     {
         if (IsAxisAligned)
             Add(new DrawCommand { Kind = DrawKind.RoundedRectangle, Bounds = MapRect(bounds), Radius = radius * SmallerAxisScale, Color = color });
-        else AddPolygon(ShapeGeometry.RoundedRectangle(bounds, radius), color);
+        else AddPolygon(ShapeGeometry.RoundedRectangle(bounds, radius, _rentPoints), color);
     }
 
     /// <summary>An outline that lies inside <paramref name="bounds"/>.</summary>
@@ -144,7 +154,7 @@ public sealed class DrawList
     {
         if (IsAxisAligned)
             Add(new DrawCommand { Kind = DrawKind.RectangleOutline, Bounds = MapRect(bounds), Thickness = thickness * LinearScale, Color = color });
-        else AddOutline(ShapeGeometry.Corners(bounds.Inflate(-thickness * 0.5f)), thickness, color);
+        else AddOutline(ShapeGeometry.Corners(bounds.Inflate(-thickness * 0.5f), _rentPoints), thickness, color);
     }
 
     /// <summary>An outline that lies inside <paramref name="bounds"/>.</summary>
@@ -163,13 +173,13 @@ public sealed class DrawList
             return;
         }
         var half = thickness * 0.5f;
-        AddOutline(ShapeGeometry.RoundedRectangle(bounds.Inflate(-half), Math.Max(radius - half, 0f)), thickness, color);
+        AddOutline(ShapeGeometry.RoundedRectangle(bounds.Inflate(-half), Math.Max(radius - half, 0f), _rentPoints), thickness, color);
     }
 
     public void Circle(Vector2 center, float radius, Color color)
     {
         if (IsUniform(out var scale)) Add(new DrawCommand { Kind = DrawKind.Circle, Center = Map(center), Radius = radius * scale, Color = color });
-        else AddPolygon(ShapeGeometry.Ellipse(center, new Vector2(radius), SegmentsFor(radius)), color);
+        else AddPolygon(ShapeGeometry.Ellipse(center, new Vector2(radius), SegmentsFor(radius), _rentPoints), color);
     }
 
     /// <summary>A disc whose colour runs from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the rim.</summary>
@@ -185,14 +195,14 @@ public sealed class DrawList
             return;
         }
         var middle = Math.Max(radius - thickness * 0.5f, 0f);
-        AddOutline(ShapeGeometry.Ellipse(center, new Vector2(middle), SegmentsFor(radius)), thickness, color);
+        AddOutline(ShapeGeometry.Ellipse(center, new Vector2(middle), SegmentsFor(radius), _rentPoints), thickness, color);
     }
 
     /// <summary>A filled ellipse with the half-widths <paramref name="radii"/> along x and y.</summary>
     public void Ellipse(Vector2 center, Vector2 radii, Color color)
     {
         if (radii.X == radii.Y && IsUniform(out _)) Circle(center, radii.X, color);
-        else AddPolygon(ShapeGeometry.Ellipse(center, radii, SegmentsFor(Math.Max(radii.X, radii.Y))), color);
+        else AddPolygon(ShapeGeometry.Ellipse(center, radii, SegmentsFor(Math.Max(radii.X, radii.Y)), _rentPoints), color);
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color) =>
@@ -202,14 +212,14 @@ public sealed class DrawList
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
-        AddPolygon(points.ToArray(), color);
+        AddPolygon(CopyPoints(points), color);
     }
 
     /// <summary>A closed outline through the points, its stroke centred on the path. Fewer than three points draw nothing.</summary>
     public void PolygonOutline(ReadOnlySpan<Vector2> points, float thickness, Color color)
     {
         if (points.Length < 3) return;
-        AddOutline(points.ToArray(), thickness, color);
+        AddOutline(CopyPoints(points), thickness, color);
     }
 
     /// <summary>One line of text whose upper-left corner is <paramref name="position"/>; it turns with the mapping but is never mirrored.</summary>
@@ -242,7 +252,7 @@ public sealed class DrawList
     /// </summary>
     public void PushClip(Rect bounds)
     {
-        var corners = ShapeGeometry.Corners(bounds);
+        var corners = ShapeGeometry.Corners(bounds, _rentPoints);
         MapInPlace(corners);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var corner in corners)
@@ -325,6 +335,33 @@ public sealed class DrawList
     {
         if (_identity) return;
         for (var i = 0; i < points.Length; i++) points[i] = Vector2.Transform(points[i], _transform);
+    }
+
+    // The point arrays of this frame's commands go back to the pool at the next Clear, so that drawing
+    // the same shapes frame after frame allocates nothing once the pool has grown.
+    private Vector2[] RentPoints(int length)
+    {
+        var points = _freePoints.TryGetValue(length, out var free) && free.Count > 0 ? free.Pop() : new Vector2[length];
+        _usedPoints.Add(points);
+        return points;
+    }
+
+    private Vector2[] CopyPoints(ReadOnlySpan<Vector2> points)
+    {
+        var copy = RentPoints(points.Length);
+        points.CopyTo(copy);
+        return copy;
+    }
+
+    private void ReturnPoints()
+    {
+        foreach (var points in _usedPoints)
+        {
+            if (!_freePoints.TryGetValue(points.Length, out var free)) _freePoints[points.Length] = free = new Stack<Vector2[]>();
+            free.Push(points);
+        }
+
+        _usedPoints.Clear();
     }
 
     private void AddPolygon(Vector2[] points, Color color)

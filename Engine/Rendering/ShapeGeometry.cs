@@ -2,20 +2,30 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>The outlines of shapes as point lists, for drawing them under mappings that turn or stretch them.</summary>
+/// <summary>
+/// The outlines of shapes as point lists, for drawing them under mappings that turn or stretch them.
+/// The arrays come from <c>rent</c>, given the length needed, so that a draw list can reuse its own.
+/// </summary>
 internal static class ShapeGeometry
 {
     private const int SegmentsPerCorner = 6;
 
-    public static Vector2[] Corners(Rect bounds) =>
-        [bounds.Position, new(bounds.Right, bounds.Y), new(bounds.Right, bounds.Bottom), new(bounds.X, bounds.Bottom)];
+    public static Vector2[] Corners(Rect bounds, Func<int, Vector2[]> rent)
+    {
+        var points = rent(4);
+        points[0] = bounds.Position;
+        points[1] = new Vector2(bounds.Right, bounds.Y);
+        points[2] = new Vector2(bounds.Right, bounds.Bottom);
+        points[3] = new Vector2(bounds.X, bounds.Bottom);
+        return points;
+    }
 
     /// <summary>The rim of a rounded rectangle, the radius clamped to half the shorter side.</summary>
-    public static Vector2[] RoundedRectangle(Rect bounds, float radius)
+    public static Vector2[] RoundedRectangle(Rect bounds, float radius, Func<int, Vector2[]> rent)
     {
         radius = Math.Clamp(radius, 0f, Math.Min(bounds.Width, bounds.Height) * 0.5f);
-        if (radius <= 0f) return Corners(bounds);
-        var points = new Vector2[4 * (SegmentsPerCorner + 1)];
+        if (radius <= 0f) return Corners(bounds, rent);
+        var points = rent(4 * (SegmentsPerCorner + 1));
         Span<Vector2> centers =
         [
             new(bounds.Right - radius, bounds.Bottom - radius),
@@ -35,9 +45,9 @@ internal static class ShapeGeometry
         return points;
     }
 
-    public static Vector2[] Ellipse(Vector2 center, Vector2 radii, int segments)
+    public static Vector2[] Ellipse(Vector2 center, Vector2 radii, int segments, Func<int, Vector2[]> rent)
     {
-        var points = new Vector2[segments];
+        var points = rent(segments);
         for (var i = 0; i < segments; i++)
         {
             var angle = i * MathF.Tau / segments;

@@ -194,8 +194,9 @@ public sealed class RigRendererTests : IDisposable
         return [.. _host.DrawList.Commands.Where(c => c.Space == DrawSpace.World)];
     }
 
-    // Every command as its points (a circle as its centre), so that two drawings compare by value.
+    // Every command as a copy of its points (a circle as its centre), so that two drawings compare by
+    // value: the list reuses its point arrays after the next frame's clear.
     private Vector2[][] Snapshot(RigRenderer renderer) =>
-        Commands(renderer).Select(c => c.Kind == DrawKind.Circle ? [c.Center] : c.Points ?? []).ToArray();
+        Commands(renderer).Select(c => c.Kind == DrawKind.Circle ? [c.Center] : c.Points?.ToArray() ?? []).ToArray();
 }
 

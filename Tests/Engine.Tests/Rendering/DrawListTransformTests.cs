@@ -137,4 +137,25 @@ public sealed class DrawListTransformTests
         list.Clear();
         Assert.Equal((DrawSpace.Screen, 0, 0, 0f, true, Color.White), (list.Space, list.Layer, list.Order, list.Depth, list.Transform.IsIdentity, list.Tint));
     }
+
+    [Fact]
+    public void PointArrays_AreReusedAfterAClear_AndHoldOnlyTheNewFramesPoints()
+    {
+        var list = World(Matrix3x2.CreateRotation(0.5f));
+        list.Polygon([new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1)], Color.White);
+        list.Rectangle(new Rect(0, 0, 2, 1), Color.White);
+        var triangle = list.Commands[0].Points!;
+        var corners = list.Commands[1].Points!;
+
+        list.Clear();
+        list.Transform = WorldView;
+        list.Space = DrawSpace.World;
+        list.Polygon([new Vector2(2, 2), new Vector2(3, 2), new Vector2(2, 3)], Color.White);
+        list.PolygonOutline([new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1)], 0.1f, Color.White);
+
+        Assert.Same(triangle, list.Commands[0].Points);
+        Assert.Equal([new Vector2(120, 80), new Vector2(130, 80), new Vector2(120, 70)], list.Commands[0].Points!);
+        Assert.Same(corners, list.Commands[1].Points);
+        Assert.Equal([new Vector2(100, 100), new Vector2(110, 100), new Vector2(110, 90), new Vector2(100, 90)], list.Commands[1].Points!);
+    }
 }
