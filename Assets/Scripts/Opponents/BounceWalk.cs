@@ -17,10 +17,11 @@ internal static class BounceWalk
         Func<IMonster, int, int, bool> canTarget, IRandomManager random)
     {
         if (target is not null) return;
-        var pairs = PathUtils.FindSurroundPositions(position);
-        Span<int> enterable = stackalloc int[4];
+        Span<(Vector2Int Cell, Vector2 Direction)> pairs = stackalloc (Vector2Int, Vector2)[PathUtils.MaxSurroundPositions];
+        var found = PathUtils.FindSurroundPositions(position, pairs);
+        Span<int> enterable = stackalloc int[PathUtils.MaxSurroundPositions];
         var count = 0;
-        for (var i = 0; i < pairs.Length; i++)
+        for (var i = 0; i < found; i++)
         {
             if (canTarget(monster, pairs[i].Cell.X, pairs[i].Cell.Y)) enterable[count++] = i;
         }

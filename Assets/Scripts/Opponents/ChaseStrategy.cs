@@ -76,8 +76,11 @@ public sealed class ChaseStrategy : IBehaviorStrategy
     private void FindPath(IMonster monster, Vector2 position, Vector2 characterPosition)
     {
         var best = float.PositiveInfinity;
-        foreach (var (cell, direction) in PathUtils.FindSurroundPositions(position))
+        Span<(Vector2Int Cell, Vector2 Direction)> pairs = stackalloc (Vector2Int, Vector2)[PathUtils.MaxSurroundPositions];
+        var found = PathUtils.FindSurroundPositions(position, pairs);
+        for (var i = 0; i < found; i++)
         {
+            var (cell, direction) = pairs[i];
             if (!CanTarget(monster, cell.X, cell.Y)) continue;
             var distance = MathF.Abs(cell.X - characterPosition.X) + MathF.Abs(cell.Y - characterPosition.Y);
             // Strictly nearer only: a tie keeps the earlier cell.

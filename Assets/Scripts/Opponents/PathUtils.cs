@@ -23,34 +23,50 @@ public static class PathUtils
     /// </summary>
     public static (Vector2Int Cell, Vector2 Direction)[] FindSurroundPositions(Vector2 point)
     {
+        Span<(Vector2Int Cell, Vector2 Direction)> pairs = stackalloc (Vector2Int, Vector2)[MaxSurroundPositions];
+        return pairs[..FindSurroundPositions(point, pairs)].ToArray();
+    }
+
+    /// <summary>The most pairs <see cref="FindSurroundPositions(Vector2)"/> answers: the four of a cell centre.</summary>
+    public const int MaxSurroundPositions = 4;
+
+    /// <summary>
+    /// <see cref="FindSurroundPositions(Vector2)"/> into <paramref name="pairs"/> (room for
+    /// <see cref="MaxSurroundPositions"/>), answering how many it wrote: the walkers ask on every update
+    /// and must not allocate for it.
+    /// </summary>
+    public static int FindSurroundPositions(Vector2 point, Span<(Vector2Int Cell, Vector2 Direction)> pairs)
+    {
         var isXIntegral = MathF.Floor(point.X) == point.X;
         var isYIntegral = MathF.Floor(point.Y) == point.Y;
         if (isXIntegral && isYIntegral)
         {
             var x = (int)point.X;
             var y = (int)point.Y;
-            return
-            [
-                (new Vector2Int(x, y + 1), Up),
-                (new Vector2Int(x, y - 1), Down),
-                (new Vector2Int(x + 1, y), Right),
-                (new Vector2Int(x - 1, y), Left),
-            ];
+            pairs[0] = (new Vector2Int(x, y + 1), Up);
+            pairs[1] = (new Vector2Int(x, y - 1), Down);
+            pairs[2] = (new Vector2Int(x + 1, y), Right);
+            pairs[3] = (new Vector2Int(x - 1, y), Left);
+            return 4;
         }
 
         if (isXIntegral)
         {
             var x = (int)point.X;
-            return [(new Vector2Int(x, (int)MathF.Floor(point.Y)), Down), (new Vector2Int(x, (int)MathF.Ceiling(point.Y)), Up)];
+            pairs[0] = (new Vector2Int(x, (int)MathF.Floor(point.Y)), Down);
+            pairs[1] = (new Vector2Int(x, (int)MathF.Ceiling(point.Y)), Up);
+            return 2;
         }
 
         if (isYIntegral)
         {
             var y = (int)point.Y;
-            return [(new Vector2Int((int)MathF.Floor(point.X), y), Left), (new Vector2Int((int)MathF.Ceiling(point.X), y), Right)];
+            pairs[0] = (new Vector2Int((int)MathF.Floor(point.X), y), Left);
+            pairs[1] = (new Vector2Int((int)MathF.Ceiling(point.X), y), Right);
+            return 2;
         }
 
-        return [];
+        return 0;
     }
 
     /// <summary>The cells below, above, left of and right of (<paramref name="x"/>, <paramref name="y"/>), in that order.</summary>
