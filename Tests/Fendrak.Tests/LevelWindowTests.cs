@@ -2,7 +2,10 @@ using Fendrak.Tests.Support;
 
 namespace Fendrak.Tests;
 
-/// <summary>A scripted level in the real window: the hero walks, plants a bomb, and the blast breaks crates.</summary>
+/// <summary>
+/// Levels in the real window: a scripted Story level in which the hero walks, plants a bomb and the
+/// blast breaks crates, and a PvP map on which the bots play on their own.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LevelWindowTests(VirtualDisplay display) : IDisposable
 {
@@ -55,5 +58,22 @@ public sealed class LevelWindowTests(VirtualDisplay display) : IDisposable
                 if (g > 120 && g > r + 25 && g > b + 40) grass++;
             }
         Assert.True(grass > 20000, $"Only {grass} grass pixels in the middle: the board is not shown.");
+    }
+
+    [Fact]
+    public void PvPMap0_BotsPlayOnTheirOwn_InTheWindow()
+    {
+        var screenshot = Path.Combine(_data.Path, "pvp0.png");
+
+        var result = GameProcess.Run(display.Display, "--level", "pvp:0", "--frames", "600",
+            "--screenshot", screenshot, "--data-dir", _data.Path, "--seed", "1");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = File.ReadAllText(_data.File("fendrak.log"));
+        Assert.Contains("Level PvP:0 started.", log);
+        Assert.Contains("Ran 600 frames", log);
+        Assert.DoesNotContain("[error]", log);
+        Assert.DoesNotContain("[exception]", log);
+        Assert.True(File.Exists(screenshot));
     }
 }
