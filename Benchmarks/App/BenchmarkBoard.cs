@@ -16,8 +16,10 @@ public sealed class BenchmarkBoard : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public BenchmarkBoard(int width, int height, params Template[] extraTemplates)
+    /// <param name="config">The tuning the level uses; by default the shipped defaults.</param>
+    public BenchmarkBoard(int width, int height, DefaultConfigManager? config = null)
     {
+        Config = config ?? new DefaultConfigManager();
         Host = HeadlessHost.Create(seed: 42);
         BoardPhysicsLayers.Apply(Host.Physics.Layers);
         Locator = new ServiceLocator();
@@ -28,7 +30,6 @@ public sealed class BenchmarkBoard : IDisposable
             BombTemplates.Bomb(BombTemplates.LoadRig(content)), BombTemplates.BombFire(), BlockTemplates.Block,
             BlockTemplates.FallBlock, BoosterBlockTemplates.BoosterBlock, LevelExitTemplates.LevelExit,
             CharacterTemplates.Character, CharacterTemplates.CharacterDie, MonsterTemplates.Monster, MonsterTemplates.MonsterDie,
-            .. extraTemplates,
         ];
         EntityManager = new EntityManager(Locator, new PoolManager(new EntityFactory(Host, templates).AddView(view.Transform)), Step, 0.001f, []);
         MapManager = new DefaultMapManager(Locator);
@@ -61,7 +62,7 @@ public sealed class BenchmarkBoard : IDisposable
 
     public ServiceLocator Locator { get; }
 
-    public DefaultConfigManager Config { get; } = new();
+    public DefaultConfigManager Config { get; }
 
     public EntityManager EntityManager { get; }
 

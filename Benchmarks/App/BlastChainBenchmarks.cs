@@ -3,10 +3,8 @@ using App;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine.Host;
-using Engine.Templates;
 using Newtonsoft.Json;
 using Quorvex;
-using Quorvex.Internal;
 
 namespace Fendrak.Benchmarks.App;
 
@@ -21,12 +19,13 @@ namespace Fendrak.Benchmarks.App;
 [SimpleJob(RunStrategy.Monitoring, iterationCount: 30, invocationCount: 1)]
 public class BlastChainBenchmarks
 {
-    private const float Step = 1f / 60f;
+    private const float Step = BenchmarkBoard.Step;
     private const int Width = 31;
     private const int Height = 13;
     private const int FireLength = 2;
 
     private readonly List<Vector2> _cells = [];
+    private BenchmarkBoard _board = null!;
     private HeadlessHost _host = null!;
     private EntityManager _entityManager = null!;
     private DefaultCharacterManager _characters = null!;
@@ -38,41 +37,13 @@ public class BlastChainBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = HeadlessHost.Create();
-        BoardPhysicsLayers.Apply(_host.Physics.Layers);
         // The shipped stack limit allows 8 bombs at once; the chain needs all of them standing.
         var config = new DefaultConfigManager();
         JsonConvert.PopulateObject($"{{\"_bombLimit\": {Bombs}}}", config);
-        var locator = new ServiceLocator();
-        var view = _host.CreateObject("Level View");
-        var content = Path.Combine(AppContext.BaseDirectory, "Content");
-        Template[] templates =
-        [
-            BombTemplates.Bomb(BombTemplates.LoadRig(content)), BombTemplates.BombFire(), CharacterTemplates.Character,
-            CharacterTemplates.CharacterDie,
-        ];
-        var factory = new EntityFactory(_host, templates).AddView(view.Transform);
-        _entityManager = new EntityManager(locator, new PoolManager(factory), Step, 0.001f, []);
-        var map = new DefaultMapManager(locator) { Width = Width, Height = Height };
-        var random = new EngineRandomManager();
-        var schedule = new ScheduleManager();
-        _characters = new DefaultCharacterManager(config, _entityManager, map, random, schedule, view.CreateChild("Characters").Transform);
-        locator.Provide(config);
-        locator.Provide(_entityManager);
-        locator.Provide(map);
-        locator.Provide(random);
-        locator.Provide(schedule);
-        locator.Provide(_characters);
-        locator.Provide(new DefaultMonsterManager(locator, config));
-        locator.Provide(new DefaultStateManager(_characters, _entityManager));
-        var matrix = new Matrix(Width, Height);
-        locator.Provide(matrix);
-        for (var x = 0; x < Width; x++)
-        for (var y = 0; y < Height; y++)
-            matrix.AddBlock(new Vector2Int(x, y), 2, 1f);
-        _entityManager.AddActivity(new ScheduleActivity(schedule));
-        _entityManager.AddActivity(new UpdateActivity(_entityManager));
-        _entityManager.AddActivity(new Physics2DActivity(_host.Physics));
+        _board = new BenchmarkBoard(Width, Height, config);
+        _host = _board.Host;
+        _entityManager = _board.EntityManager;
+        _characters = _board.CharacterManager;
 
         // A snake two cells a link: rows 1, 3 and 5, turning at the ends, so each blast reaches the next bomb.
         for (var row = 0; _cells.Count < Bombs; row++)
@@ -95,7 +66,7 @@ public class BlastChainBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _board.Dispose();
 
     [IterationSetup]
     public void PlantChain()
