@@ -47,11 +47,7 @@ public sealed class DefaultBombSkinManager : IBombSkinManager
 
     public void SetOwned(BombSkin skin, bool owned)
     {
-        var id = GetId(skin);
-        if (owned == IsOwned(skin, id)) return;
-        if (owned) Data.OwnedSkins!.Add(skin);
-        else Data.OwnedSkins!.Remove(skin);
-        Save();
+        if (SkinOwnership.SetOwned(Data.OwnedSkins!, skin, GetId(skin), owned, _inventoryManager)) Save();
     }
 
     /// <exception cref="ArgumentOutOfRangeException">The skin is not a bomb skin.</exception>
@@ -59,8 +55,7 @@ public sealed class DefaultBombSkinManager : IBombSkinManager
     public ISkinBombInfo GetInfo(BombSkin skin)
     {
         var id = GetId(skin);
-        var item = _inventoryManager.GetItem(id)
-            ?? throw new InvalidOperationException($"The inventory has no item \"{id}\" for the bomb skin {skin}.");
+        var item = SkinOwnership.ItemOf(_inventoryManager, id, "bomb skin", skin);
         return new SkinBombInfo(this, skin, item);
     }
 
@@ -79,7 +74,7 @@ public sealed class DefaultBombSkinManager : IBombSkinManager
         _ => throw new ArgumentOutOfRangeException(nameof(skin), skin, "Not a bomb skin."),
     };
 
-    private bool IsOwned(BombSkin skin, string id) => Data.OwnedSkins!.Contains(skin) || _inventoryManager.IsOwned(id);
+    private bool IsOwned(BombSkin skin, string id) => SkinOwnership.IsOwned(Data.OwnedSkins!, skin, id, _inventoryManager);
 
     private SkinBombData Data => _data
         ?? throw new InvalidOperationException("The bomb skin record is not read yet; await Initialize before using it.");

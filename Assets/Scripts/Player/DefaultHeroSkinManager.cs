@@ -61,11 +61,7 @@ public sealed class DefaultHeroSkinManager : IHeroSkinManager
 
     public void SetOwned(CharacterSkin skin, bool owned)
     {
-        var id = GetId(skin);
-        if (owned == IsOwned(skin, id)) return;
-        if (owned) Data.OwnedSkins!.Add(skin);
-        else Data.OwnedSkins!.Remove(skin);
-        Save();
+        if (SkinOwnership.SetOwned(Data.OwnedSkins!, skin, GetId(skin), owned, _inventoryManager)) Save();
     }
 
     /// <exception cref="ArgumentOutOfRangeException">The skin is not a hero skin.</exception>
@@ -73,8 +69,7 @@ public sealed class DefaultHeroSkinManager : IHeroSkinManager
     public ISkinInfo GetInfo(CharacterSkin skin)
     {
         var id = GetId(skin);
-        var item = _inventoryManager.GetItem(id)
-            ?? throw new InvalidOperationException($"The inventory has no item \"{id}\" for the hero skin {skin}.");
+        var item = SkinOwnership.ItemOf(_inventoryManager, id, "hero skin", skin);
         var perks = SkinHelper.SkinConfigs().GetValueOrDefault(skin) ?? new SkinConfig(0f, null, 0);
         return new SkinInfo(this, skin, item, perks);
     }
@@ -93,7 +88,7 @@ public sealed class DefaultHeroSkinManager : IHeroSkinManager
         _ => throw new ArgumentOutOfRangeException(nameof(skin), skin, "Not a hero skin."),
     };
 
-    private bool IsOwned(CharacterSkin skin, string id) => Data.OwnedSkins!.Contains(skin) || _inventoryManager.IsOwned(id);
+    private bool IsOwned(CharacterSkin skin, string id) => SkinOwnership.IsOwned(Data.OwnedSkins!, skin, id, _inventoryManager);
 
     private SkinData Data => _data
         ?? throw new InvalidOperationException("The hero skin record is not read yet; await Initialize before using it.");
