@@ -64,12 +64,8 @@ public sealed class AssetRegistry
                 $"The content asset '{name}' is a {loaded.GetType().FullName}, not a {typeof(T).FullName}.");
         }
 
+        // Outside the reading below, so that a bad name stays an argument error.
         var path = PathOf(name);
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException($"The content asset '{name}' is missing: there is no file {path}.", path);
-        }
-
         T? asset;
         try
         {
