@@ -36,7 +36,8 @@ public sealed class BenchmarkLevelScene : IDisposable
     {
         var best = (Map: -1, Name: "");
         var bestCells = -1;
-        for (var map = 0; File.Exists(LevelLibrary.PathOf(ContentFolder, ILevelService.GameMode.PvP, map)); map++)
+        var maps = LevelLibrary.Count(ContentFolder, ILevelService.GameMode.PvP);
+        for (var map = 0; map < maps; map++)
         {
             using var document = JsonDocument.Parse(File.ReadAllText(LevelLibrary.PathOf(ContentFolder, ILevelService.GameMode.PvP, map)));
             var width = document.RootElement.GetProperty("width").GetInt32();

@@ -18,6 +18,14 @@ public static class LevelLibrary
         ? Path.Combine(contentFolder, PvPFolder, $"Map_{level}.tmj")
         : Path.Combine(contentFolder, StoryFolder, $"Level_{level}.tmj");
 
+    /// <summary>How many levels of <paramref name="mode"/> are shipped: the files numbered from 0 up to the first missing one.</summary>
+    public static int Count(string contentFolder, ILevelService.GameMode mode)
+    {
+        var count = 0;
+        while (File.Exists(PathOf(contentFolder, mode, count))) count++;
+        return count;
+    }
+
     /// <summary>Reads every level of <paramref name="mode"/>, each onto a new child of <paramref name="parent"/> named after its file.</summary>
     /// <exception cref="Engine.Tiles.TileMapFormatException">A level file is broken; it names the file.</exception>
     public static IReadOnlyList<ILevelConfig> LoadAll(GameObject parent, AssetRegistry assets, ILevelService.GameMode mode)
@@ -25,13 +33,8 @@ public static class LevelLibrary
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(assets);
         var configs = new List<ILevelConfig>();
-        for (var level = 0; ; level++)
-        {
-            var path = PathOf(assets.ContentFolder, mode, level);
-            if (!File.Exists(path)) break;
-            configs.Add(Load(parent, assets, path));
-        }
-
+        var count = Count(assets.ContentFolder, mode);
+        for (var level = 0; level < count; level++) configs.Add(Load(parent, assets, PathOf(assets.ContentFolder, mode, level)));
         return configs;
     }
 

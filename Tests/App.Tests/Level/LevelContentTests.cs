@@ -167,12 +167,8 @@ public sealed class LevelContentTests
         Assert.True(duplicates.Count == 0, "PvP maps with the same walls: " + string.Join("; ", duplicates));
     }
 
-    private static List<int> PvPMapNumbers()
-    {
-        var numbers = new List<int>();
-        while (File.Exists(LevelLibrary.PathOf(LevelSceneFixture.ContentFolder, ILevelService.GameMode.PvP, numbers.Count))) numbers.Add(numbers.Count);
-        return numbers;
-    }
+    private static List<int> PvPMapNumbers() =>
+        [.. Enumerable.Range(0, LevelLibrary.Count(LevelSceneFixture.ContentFolder, ILevelService.GameMode.PvP))];
 
     private enum CellKind
     {

@@ -24,7 +24,8 @@ public abstract class PvPMatchTests
     protected static TheoryData<int> MapsOfGroup(int group)
     {
         var data = new TheoryData<int>();
-        for (var map = 0; File.Exists(LevelLibrary.PathOf(LevelSceneFixture.ContentFolder, ILevelService.GameMode.PvP, map)); map++)
+        var maps = LevelLibrary.Count(LevelSceneFixture.ContentFolder, ILevelService.GameMode.PvP);
+        for (var map = 0; map < maps; map++)
         {
             if (map % Groups == group) data.Add(map);
         }
