@@ -17,20 +17,31 @@ namespace Engine.Input;
 /// 150 text hello         # typed text
 /// 160 scroll -1
 /// </code>
-/// Key names are those of <see cref="Key"/>, case-insensitive.
+/// Key names are those of <see cref="Key"/>, whole and case-insensitive. A file larger than
+/// <see cref="MaximumBytes"/> is refused before it is read.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script read: tens of thousands of events, far more than any scripted run plays.</summary>
+    public const int MaximumBytes = 1 << 20;
+
+    // Names only: Enum.TryParse would also take "5" (a number) and "A,B" (a combination of values) as keys.
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
+        .Where(key => key != Key.None)
+        .ToDictionary(key => key.ToString(), StringComparer.OrdinalIgnoreCase);
+
     private InputScript(IReadOnlyList<InputEvent> events) => Events = events;
 
     /// <summary>The events in frame order; events of one frame keep the order of the file.</summary>
     public IReadOnlyList<InputEvent> Events { get; }
 
+    /// <summary>Reads and parses the script at <paramref name="path"/>.</summary>
+    /// <exception cref="InputScriptException">The file cannot be read, is larger than <see cref="MaximumBytes"/>, or has a bad line.</exception>
     public static InputScript Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        try { text = ReadBounded(path); }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new InputScriptException($"{path}: cannot read the input script: {exception.Message}");
         }
@@ -89,11 +100,28 @@ public sealed class InputScript
         }
     }
 
+    // Reads at most one byte past the limit, whatever the file claims to hold: a pipe or a device
+    // such as /dev/zero reports no length and never ends.
+    private static string ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.CanSeek && stream.Length > MaximumBytes) throw TooLarge(path);
+        var buffer = new byte[MaximumBytes + 1];
+        var length = 0;
+        for (int read; length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0;) length += read;
+        if (length > MaximumBytes) throw TooLarge(path);
+        using var reader = new StreamReader(new MemoryStream(buffer, 0, length), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    private static InputScriptException TooLarge(string path) =>
+        new($"{path}: the input script is larger than {MaximumBytes / (1 << 20)} MiB; an input script is a short list of timed events.");
+
     private static Key ParseKey(string[] words, string where)
     {
         if (words.Length != 3) throw new InputScriptException($"{where}: '{words[1]}' needs one key name.");
-        if (!Enum.TryParse<Key>(words[2], ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
-            throw new InputScriptException($"{where}: '{words[2]}' is not a key name.");
+        if (!KeysByName.TryGetValue(words[2], out var key))
+            throw new InputScriptException($"{where}: '{words[2]}' is not a key name (such as A, Digit5, Space or Left).");
         return key;
     }
 

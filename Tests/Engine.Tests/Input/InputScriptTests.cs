@@ -49,6 +49,11 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("0 key Space", "line:1", "not a frame number")]
     [InlineData("\n5 jump", "line:2", "unknown action 'jump'")]
     [InlineData("5 key Banana", "line:1", "'Banana' is not a key name")]
+    [InlineData("5 key A,B", "line:1", "'A,B' is not a key name")]
+    [InlineData("1 key A\n5 keydown 5", "line:2", "'5' is not a key name")]
+    [InlineData("5 keyup -1", "line:1", "'-1' is not a key name")]
+    [InlineData("5 key None", "line:1", "'None' is not a key name")]
+    [InlineData("5 key Space Enter", "line:1", "needs one key name")]
     [InlineData("5 click 10", "line:1", "needs two numbers")]
     [InlineData("5", "line:1", "expected '<frame> <action>")]
     public void BadLines_AreReportedWithSourceAndLine(string text, string where, string problem)
@@ -56,6 +61,54 @@ public sealed class InputScriptTests : IDisposable
         var failure = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "line"));
         Assert.StartsWith(where, failure.Message);
         Assert.Contains(problem, failure.Message);
+    }
+
+    [Fact]
+    public void KeyNames_AreMatchedWhole_InAnyCase()
+    {
+        var script = InputScript.Parse("1 key digit5\n2 keydown LEFTSHIFT\n3 keyup f12");
+        Assert.Equal([Key.Digit5, Key.Digit5, Key.LeftShift, Key.F12], script.Events.Select(e => e.Key));
+    }
+
+    [Fact]
+    public void Load_RefusesAFileOverTheLimit_BeforeParsingIt()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"input-{Guid.NewGuid():N}.txt");
+        try
+        {
+            // Every line would parse: only the size is wrong.
+            var line = "1 key Space\n";
+            File.WriteAllText(path, string.Concat(Enumerable.Repeat(line, InputScript.MaximumBytes / line.Length + 1)));
+
+            var failure = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+            Assert.StartsWith(path + ":", failure.Message);
+            Assert.Contains("larger than 1 MiB", failure.Message);
+
+            File.WriteAllText(path, string.Concat(Enumerable.Repeat(line, InputScript.MaximumBytes / line.Length)));
+            Assert.Equal(2 * (InputScript.MaximumBytes / line.Length), InputScript.Load(path).Events.Count);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Load_OfAnEndlessDevice_StopsAtTheLimit()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var failure = Assert.Throws<InputScriptException>(() => InputScript.Load("/dev/zero"));
+        Assert.Contains("larger than 1 MiB", failure.Message);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("folder")]
+    public void Load_OfAnUnreadablePath_NamesIt(string kind)
+    {
+        var path = kind == "folder" ? Path.GetTempPath() : Path.Combine(Path.GetTempPath(), $"missing-{Guid.NewGuid():N}.txt");
+        var failure = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+        Assert.StartsWith($"{path}: cannot read the input script", failure.Message);
     }
 
     [Fact]
