@@ -14,9 +14,9 @@ public static class DesktopRunner
     public const int ExitNoDisplay = 2;
 
     /// <summary>
-    /// Checks for a display before anything touches Raylib (whose window creation crashes the
-    /// process without one); without one it prints a single line to standard error and answers
-    /// <see cref="ExitNoDisplay"/>. Otherwise it opens the window and the sound device (a machine
+    /// Checks that a display is set and that its server takes a connection before anything touches
+    /// Raylib (whose window creation crashes the process without one); without one it prints a
+    /// single line to standard error and answers <see cref="ExitNoDisplay"/>. Otherwise it opens the window and the sound device (a machine
     /// without one runs silently), builds the host, calls
     /// <paramref name="setup"/> (which registers the scenes and starts the first load), and runs
     /// frames with the real frame time until the window is closed, the game quits, or the frame
@@ -27,7 +27,8 @@ public static class DesktopRunner
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(setup);
 
-        var problem = FindDisplayProblem(Environment.GetEnvironmentVariable);
+        var problem = FindDisplayProblem(Environment.GetEnvironmentVariable)
+            ?? X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY"));
         if (problem is not null)
         {
             Console.Error.WriteLine(problem);

@@ -29,14 +29,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>
     /// Opens the default sound device. Without one (no sound card, no sound server) this is not an
-    /// error: it logs one info line and answers none, and the game runs silently.
+    /// error: it logs one info line and answers none, and the game runs silently. What Raylib and
+    /// the sound library say while they look for a device stays out of the terminal.
     /// </summary>
     public static RaylibAudioDevice? TryOpen(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        // A machine without sound makes Raylib warn; here that is an ordinary outcome, reported once below.
+        // A machine without sound makes Raylib warn and ALSA print its own errors; here that is an
+        // ordinary outcome, reported once below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        AlsaErrorOutput.Quiet(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -40,6 +40,9 @@ public sealed class ProgramAudioTests(VirtualDisplay display) : IDisposable
         Assert.Contains("[info] No sound device could be opened; the game runs without sound.", sound);
         Assert.Contains(lines, l => l.Contains("Ran 30 frames", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[exception]", StringComparison.Ordinal));
+        // The sound library's own search for a device (a line per device name it tries) stays out of the terminal.
+        Assert.DoesNotContain(result.ErrorLines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
+        Assert.Single(result.ErrorLines, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
     }
 
     private GameProcess.Result Run(string alsaConfiguration) =>
