@@ -17,7 +17,28 @@ public sealed class CommandLine
           --level MODE:N     open level N of MODE (story or pvp) instead of the title
           --help             show this help and exit
 
-        Exit codes: 0 done, 1 failed (see the log), 2 no display, 64 bad command line.
+        Keys in a level: the arrows or W A S D walk, Space plants a bomb, R restarts the level.
+        Close the window to quit.
+
+        Input script (--input FILE, at most 1 MiB): one event a line, '<frame> <action> <arguments>',
+        frames counted from 1, '#' starting a comment:
+          30  key Space           pressed at frame 30, released at frame 31
+          40  keydown Right       held from frame 40 ...
+          100 keyup Right         ... until frame 100
+          120 click 640 360       pointer down at frame 120 and up at 121, at window pixel (640, 360)
+          130 pointerdown 100 200
+          135 pointermove 300 200
+          140 pointerup 300 200
+          150 text hello          typed text
+          160 scroll -1           the mouse wheel
+        Key names, in any case: A-Z, Digit0-Digit9, Space, Enter, Escape, Backspace, Tab, Delete,
+        Left, Right, Up, Down, LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+        F1-F12, Minus, Equal, Comma, Period, Slash, Backquote.
+
+        Without a desktop, run it under Xvfb: xvfb-run -a dotnet Fendrak.dll --frames 600 --screenshot shot.png
+
+        Exit codes: 0 done, 1 failed (see the log), 2 no display (none set, or no X server answers
+        there), 64 bad command line.
         """;
 
     public bool ShowHelp { get; private init; }

@@ -61,4 +61,19 @@ public sealed class CommandLineTests
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
         Assert.Contains(expected, error);
     }
+
+    [Fact]
+    public void Usage_ListsTheKeysAndEveryKeyNameOfTheInputScript()
+    {
+        Assert.Contains("Space plants a bomb", CommandLine.Usage);
+        foreach (var action in new[] { "key", "keydown", "keyup", "click", "pointerdown", "pointermove", "pointerup", "text", "scroll" })
+            Assert.Contains($" {action} ", CommandLine.Usage);
+        // Letters, digits and function keys are given as ranges; every other name in full.
+        foreach (var ranged in new[] { "A-Z", "Digit0-Digit9", "F1-F12" }) Assert.Contains(ranged, CommandLine.Usage);
+        var others = Enum.GetNames<Engine.Input.Key>()
+            .Where(name => name != "None" && name.Length > 1 && !name.StartsWith("Digit", StringComparison.Ordinal)
+                && !(name[0] == 'F' && char.IsAsciiDigit(name[1])));
+        var listed = CommandLine.Usage.Split([' ', ',', '.', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+        Assert.All(others, name => Assert.Contains(name, listed));
+    }
 }

@@ -48,6 +48,21 @@ public sealed class ProgramWindowTests(VirtualDisplay display) : IDisposable
         Assert.Contains("NotAKey", line);
     }
 
+    [Fact]
+    public void ALogFileThatCannotBeWritten_IsSaidOnceOnStandardError_AndTheRunGoesOn()
+    {
+        // A folder where the log file belongs: it can be neither created nor opened.
+        var logPath = _data.File("fendrak.log");
+        Directory.CreateDirectory(logPath);
+
+        var result = GameProcess.Run(display.Display, "--frames", "5", "--data-dir", _data.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var report = Assert.Single(result.ErrorLines, l => l.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.StartsWith($"[warning] The log file '{logPath}'", report);
+        Assert.Contains(result.ErrorLines, l => l.EndsWith("Ran 5 frames.", StringComparison.Ordinal));
+    }
+
     private static int CountColours(PngImage image)
     {
         var colours = new HashSet<int>();

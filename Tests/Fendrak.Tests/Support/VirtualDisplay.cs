@@ -49,6 +49,13 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The value of <c>DISPLAY</c> for the game's processes, such as ":93".</summary>
     public string Display { get; }
 
+    /// <summary>A value of <c>DISPLAY</c> that no local X server answers, for the runs that must find none.</summary>
+    public static string Unused()
+    {
+        for (var number = 987; ; number++)
+            if (!File.Exists($"{SocketFolder}/X{number}") && !File.Exists($"/tmp/.X{number}-lock")) return $":{number}";
+    }
+
     public void Dispose()
     {
         if (_server is not null) Stop(_server);
