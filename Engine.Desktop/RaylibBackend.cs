@@ -88,8 +88,9 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     {
         _lastFrame = drawList;
         Raylib.BeginDrawing();
-        Draw(drawList);
-        Raylib.EndDrawing();
+        // A frame cut short by a failing command still ends, so that the next one begins afresh.
+        try { Draw(drawList); }
+        finally { Raylib.EndDrawing(); }
     }
 
     /// <summary>
@@ -131,10 +132,16 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     {
         Raylib.ClearBackground(ToRaylib(drawList.Background));
         _clips.Clear();
-        foreach (ref readonly var command in drawList.Sorted()) Draw(in command);
-        // A clip left pushed must not reach into the next frame or the screenshot.
-        if (_clips.Count > 0) Raylib.EndScissorMode();
-        _clips.Clear();
+        try
+        {
+            foreach (ref readonly var command in drawList.Sorted()) Draw(in command);
+        }
+        finally
+        {
+            // A clip left pushed must not reach into the next frame or the screenshot.
+            if (_clips.Count > 0) Raylib.EndScissorMode();
+            _clips.Clear();
+        }
     }
 
     private void PushClip(Rect bounds)

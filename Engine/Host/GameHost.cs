@@ -15,7 +15,9 @@ namespace Engine.Host;
 /// phases in order (guarded by the host tests):
 /// input; <c>Start</c> of newly running components, then <c>Update</c>; task continuations (due
 /// waits, then the main-thread queue); frame systems such as tweens; <c>LateUpdate</c>; drawing;
-/// the destructions asked for during the frame.
+/// the destructions asked for during the frame. A component that throws in any phase is logged
+/// and the frame goes on; a drawing that throws, by a component or the backend, is logged the first
+/// time only, since it throws again every frame.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -27,6 +29,7 @@ public class GameHost : IDisposable
     private readonly Vector2 _headlessScreenSize;
     private int _targetFrameRate = 60;
     private bool _applicationPaused;
+    private bool _renderFailureReported;
     private bool _disposed;
 
     public GameHost(HostOptions? options = null)
@@ -182,9 +185,22 @@ public class GameHost : IDisposable
 
         DrawList.Clear();
         Objects.Draw(DrawList);
-        _backend?.Render(DrawList);
+        Render();
 
         Objects.ProcessDestroyQueue();
+    }
+
+    private void Render()
+    {
+        if (_backend is null) return;
+        try { _backend.Render(DrawList); }
+        catch (Exception exception)
+        {
+            // As a failing component's drawing: the frame goes on, and the log hears of it once.
+            if (_renderFailureReported) return;
+            _renderFailureReported = true;
+            Log.Exception(exception, "Rendering the frame");
+        }
     }
 
     public void Dispose()

@@ -98,6 +98,26 @@ public sealed class DrawList
         Tint = Color.White;
     }
 
+    /// <summary>Where the list stands now: its length, and the pass, layer, order, depth, mapping and tint.</summary>
+    internal Position Save() => new(_commands.Count, Space, Layer, Order, Depth, Transform, Tint);
+
+    /// <summary>Goes back to <paramref name="position"/>: what was added since is dropped and the settings are put back.</summary>
+    internal void Restore(in Position position)
+    {
+        if (_commands.Count > position.Count)
+        {
+            // Their points stay rented until the next Clear, which returns them with the rest.
+            _commands.RemoveRange(position.Count, _commands.Count - position.Count);
+            _sortedValid = false;
+        }
+        Space = position.Space;
+        Layer = position.Layer;
+        Order = position.Order;
+        Depth = position.Depth;
+        Transform = position.Transform;
+        Tint = position.Tint;
+    }
+
     /// <summary>The commands in drawing order. The array is owned by the list and valid until the next change.</summary>
     public ReadOnlySpan<DrawCommand> Sorted()
     {
@@ -110,6 +130,8 @@ public sealed class DrawList
         }
         return _sorted.AsSpan(0, _commands.Count);
     }
+
+    internal readonly record struct Position(int Count, DrawSpace Space, int Layer, int Order, float Depth, Matrix3x2 Transform, Color Tint);
 
     public void Rectangle(Rect bounds, Color color)
     {

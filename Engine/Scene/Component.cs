@@ -21,6 +21,7 @@ public abstract class Component
     internal bool IsStarted;
     internal bool IsRunning;
     internal bool IsDestroyQueued;
+    internal bool IsDrawFailureReported;
 
     /// <summary>The object this component is on. Valid from construction by <see cref="GameObject.AddComponent{T}"/>.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not on an object; add it with GameObject.AddComponent.");

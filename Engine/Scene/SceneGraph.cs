@@ -176,7 +176,10 @@ public sealed class SceneGraph
         }
     }
 
-    /// <summary>Adds the drawings of active objects, roots in creation order, parents before children.</summary>
+    /// <summary>
+    /// Adds the drawings of active objects, roots in creation order, parents before children. A
+    /// drawing that throws is left out of the frame, and logged the first time it throws.
+    /// </summary>
     internal void Draw(DrawList drawList)
     {
         for (var i = 0; i < _roots.Count; i++) DrawTree(_roots[i], drawList);
@@ -285,14 +288,29 @@ public sealed class SceneGraph
         foreach (var child in gameObject.ChildList) CollectTree(child, tree);
     }
 
-    private static void DrawTree(GameObject gameObject, DrawList drawList)
+    private void DrawTree(GameObject gameObject, DrawList drawList)
     {
         if (!gameObject.ActiveInHierarchy) return;
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is IDrawable drawable && components[i].IsRunning) drawable.Draw(drawList);
+            if (components[i] is IDrawable drawable && components[i].IsRunning) Draw(components[i], drawable, drawList);
         var children = gameObject.ChildList;
         for (var i = 0; i < children.Count; i++) DrawTree(children[i], drawList);
+    }
+
+    private void Draw(Component component, IDrawable drawable, DrawList drawList)
+    {
+        var before = drawList.Save();
+        try { drawable.Draw(drawList); }
+        catch (Exception exception)
+        {
+            // Logged as an update failure is, but once: a drawing that fails fails again every frame.
+            // What it added before it threw goes too (a clip it pushed would cut the rest of the frame).
+            drawList.Restore(before);
+            if (component.IsDrawFailureReported) return;
+            component.IsDrawFailureReported = true;
+            Host.Log.Exception(exception, $"{component.GetType().Name}.Draw on '{component.GameObject.Name}'");
+        }
     }
 
     private void Invoke(Component component, Action<Component> callback, string phase)
