@@ -177,6 +177,9 @@ public static class LevelConfigLoader
 
     private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // A float's own shortest form: widened to a double, 0.1f would print as 0.10000000149011612.
+    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+
     private static T Read<T>(TileMap map, string source, string name, T fallback, Func<TileMapProperty, T> read)
     {
         var property = map.GetProperty(name);
