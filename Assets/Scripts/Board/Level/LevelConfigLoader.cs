@@ -58,7 +58,7 @@ public static class LevelConfigLoader
         var monsters = ReadJson(map, source, "_monsters", new List<LevelConfig.Config>());
         var showHelp = Read(map, source, "_showHelpMonsterSkin", false, p => p.AsBool());
         var helpSkinId = Read(map, source, "monsterSkin", 0L, p => p.AsLong());
-        if (helpSkinId is < int.MinValue or > int.MaxValue || !skins.Contains((MonsterSkin)helpSkinId))
+        if (map.GetProperty("monsterSkin") is not null && (helpSkinId is < int.MinValue or > int.MaxValue || !skins.Contains((MonsterSkin)helpSkinId)))
             throw UnknownSkin(source, "monsterSkin", $"is {helpSkinId}", skins);
         var helpSkin = (MonsterSkin)helpSkinId;
         var fire = ReadInt(map, source, "_initialFire", 2, 1, Limit(tuning, BoosterType.Fire));
@@ -114,8 +114,9 @@ public static class LevelConfigLoader
     private static float ReadDuration(TileMap map, string source)
     {
         // Read as a double: a float would turn 1e308 into infinity before it could be named.
+        if (map.GetProperty("_duration") is null) return 0f;
         var seconds = Read(map, source, "_duration", 0d, p => p.AsDouble());
-        if (map.GetProperty("_duration") is not null && !(seconds > 0 && seconds <= MaxDuration))
+        if (!(seconds > 0 && seconds <= MaxDuration))
             throw OutOfRange(source, "_duration", $"is {Format(seconds)}", $"more than 0 to {Format(MaxDuration)} seconds");
         return (float)seconds;
     }
@@ -156,8 +157,10 @@ public static class LevelConfigLoader
     private static int Limit(IConfigManager? tuning, BoosterType type) =>
         tuning is not null && tuning.BoosterLimits.TryGetValue(type, out var limit) ? limit : DefaultBoosterManager.DefaultLimit;
 
+    // A missing property keeps its default, unchecked, as every level before these bounds had it.
     private static int ReadInt(TileMap map, string source, string name, int fallback, int minimum, int maximum)
     {
+        if (map.GetProperty(name) is null) return fallback;
         var value = Read(map, source, name, fallback, p => p.AsLong());
         if (value < minimum || value > maximum) throw OutOfRange(source, name, $"is {value}", $"{minimum} to {maximum}");
         return (int)value;

@@ -122,6 +122,15 @@ public sealed class LevelConfigTests : IDisposable
     }
 
     [Fact]
+    public void Loader_WithoutProperties_KeepsTheDefaultsUnchecked()
+    {
+        var config = LevelConfigLoader.Apply(_host.CreateObject("Level_2"), TileMapLoader.Parse(Map(""), "Level_2.tmj"), "Level_2.tmj", tuning: ShippedTuning());
+
+        Assert.Equal((0, 0f, MonsterSkin.MushRoom), (config.OffsetX, config.Duration, config.HelpMonsterSkin));
+        Assert.Equal((2, 2, 0, 1), (config.InitialFire, config.InitialBomb, config.InitialShield, config.InitialSkate));
+    }
+
+    [Fact]
     public void Loader_TakesTheValuesAtTheEdgesOfTheirRanges()
     {
         var json = Map("""
