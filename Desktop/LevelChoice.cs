@@ -21,4 +21,15 @@ public readonly record struct LevelChoice(ILevelService.GameMode Mode, int Numbe
         choice = new LevelChoice(mode, number);
         return true;
     }
+
+    /// <summary>Why no level of this number is shipped under <paramref name="contentFolder"/>, naming the range that is; none when it is shipped.</summary>
+    public string? FindRangeProblem(string contentFolder)
+    {
+        var count = LevelLibrary.Count(contentFolder, Mode);
+        if (Number < count) return null;
+        var (option, levels) = Mode == ILevelService.GameMode.PvP ? ("pvp", "PvP maps") : ("story", "Story levels");
+        return count == 0
+            ? $"--level {option}:{Number} names one of the {levels}, but none is shipped."
+            : $"--level {option}:{Number} is past the shipped {levels}: they are {option}:0 to {option}:{count - 1}.";
+    }
 }

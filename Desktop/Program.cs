@@ -23,6 +23,7 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return DesktopRunner.ExitSuccess;
         }
+        if (commandLine.Level?.FindRangeProblem(Path.Combine(AppContext.BaseDirectory, "Content")) is { } levelProblem) return UsageError(levelProblem);
 
         InputScriptPlayer? input = null;
         if (commandLine.InputPath is { } inputPath)
@@ -69,7 +70,10 @@ public static class Program
             };
             try
             {
-                return DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level));
+                App.LevelScreen? level = null;
+                var exit = DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level, screen => level = screen));
+                // The level named on the command line could not be read: the run failed at what it was asked to do.
+                return exit == DesktopRunner.ExitSuccess && level?.LoadError is not null ? DesktopRunner.ExitFailure : exit;
             }
             catch (Exception exception)
             {
@@ -80,7 +84,7 @@ public static class Program
         }
     }
 
-    private static void Start(GameHost host, string dataFolder, LevelChoice? level)
+    private static void Start(GameHost host, string dataFolder, LevelChoice? level, Action<App.LevelScreen> levelBuilt)
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
@@ -90,7 +94,7 @@ public static class Program
         if (level is { } choice)
         {
             // The board plays without the player's services: it falls back to silence and an empty shop until they exist.
-            LevelScene.Register(host.Scenes, assets, choice);
+            LevelScene.Register(host.Scenes, assets, choice, levelBuilt);
             host.Tasks.Forget(host.Scenes.LoadAsync(LevelScene.Name), $"Loading the {LevelScene.Name} scene");
             return;
         }

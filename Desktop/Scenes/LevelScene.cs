@@ -9,7 +9,11 @@ public static class LevelScene
 {
     public const string Name = "Level";
 
-    /// <summary>Registers the scene so that loading it opens level <paramref name="choice"/>.</summary>
-    public static void Register(SceneLoader scenes, AssetRegistry assets, LevelChoice choice) =>
-        scenes.Register(Name, graph => LevelSceneBuilder.Build(graph, assets, choice.Mode, choice.Number));
+    /// <summary>Registers the scene so that loading it opens level <paramref name="choice"/>; <paramref name="built"/> gets its screen once the scene is built.</summary>
+    public static void Register(SceneLoader scenes, AssetRegistry assets, LevelChoice choice, Action<LevelScreen>? built = null) =>
+        scenes.Register(Name, graph =>
+        {
+            var screen = LevelSceneBuilder.Build(graph, assets, choice.Mode, choice.Number);
+            built?.Invoke(screen);
+        });
 }

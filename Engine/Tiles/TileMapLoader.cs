@@ -19,9 +19,17 @@ namespace Engine.Tiles;
 /// <see cref="TileWord.IsRotated"/>; gid 0 is an empty cell.
 /// </para>
 /// Every fault of the file is a <see cref="TileMapFormatException"/> naming the file and the problem.
+/// A map is at most <see cref="MaxSide"/> cells a side, each tile layer lies within it, and its file
+/// holds at most <see cref="MaxFileBytes"/>: larger ones are refused before they take memory.
 /// </summary>
 public static class TileMapLoader
 {
+    /// <summary>The largest width and height of a map, in cells: the largest board the game plays, with room to spare.</summary>
+    public const int MaxSide = 64;
+
+    /// <summary>The largest map file, in bytes (of text, for <see cref="Parse"/>): a full map of the largest size with a dozen layers fits.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private const uint FlippedHorizontally = 0x80000000;
     private const uint FlippedVertically = 0x40000000;
     private const uint FlippedDiagonally = 0x20000000;
@@ -41,7 +49,14 @@ public static class TileMapLoader
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            // Checked before the text is read: a huge file would be held whole, and its tokens many times over.
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+                throw new TileMapFormatException(path, $"the file holds {length} bytes; a map file holds at most {MaxFileBytes}");
+            text = File.ReadAllText(path);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new TileMapFormatException(path, $"the file cannot be read: {ex.Message}", ex);
@@ -56,6 +71,8 @@ public static class TileMapLoader
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(sourceName);
         if (string.IsNullOrWhiteSpace(json)) throw new TileMapFormatException(sourceName, "the file is empty");
+        if (json.Length > MaxFileBytes)
+            throw new TileMapFormatException(sourceName, $"the text holds {json.Length} characters; a map file holds at most {MaxFileBytes}");
         JToken root;
         try { root = JToken.Parse(json, Settings); }
         catch (JsonReaderException ex)
@@ -77,6 +94,8 @@ public static class TileMapLoader
 
             var width = ReadInt(map, "width", "the map", 0);
             var height = ReadInt(map, "height", "the map", 0);
+            if (width > MaxSide || height > MaxSide)
+                throw Fail($"the map is {width} × {height} cells; a map is at most {MaxSide} × {MaxSide}", map[width > MaxSide ? "width" : "height"]!);
             var tileWidth = ReadInt(map, "tilewidth", "the map", 1);
             var tileHeight = ReadInt(map, "tileheight", "the map", 1);
             var tilesets = ReadTilesets(map);
@@ -118,6 +137,9 @@ public static class TileMapLoader
             var height = ReadInt(layer, "height", what, 0);
             var offsetX = ReadOptionalInt(layer, "x", what);
             var offsetY = ReadOptionalInt(layer, "y", what);
+            // A layer past the map's edges would widen the board beyond the size the map states.
+            if (offsetX < 0 || offsetY < 0 || (long)offsetX + width > map.Width || (long)offsetY + height > map.Height)
+                throw Fail($"{what} is {width} × {height} cells at \"x\" {offsetX}, \"y\" {offsetY}, which leaves the {map.Width} × {map.Height} map", layer);
             var raw = ReadData(layer, what);
             if (raw.Length != (long)width * height)
                 throw Fail($"{what} has {raw.Length} cells, expected {width} × {height} = {(long)width * height}", layer["data"]!);

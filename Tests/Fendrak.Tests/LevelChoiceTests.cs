@@ -1,4 +1,5 @@
 using App;
+using Fendrak.Tests.Support;
 
 namespace Fendrak.Tests;
 
@@ -27,6 +28,39 @@ public sealed class LevelChoiceTests
         Assert.False(CommandLine.TryParse(["--level", value], out _, out var error));
 
         Assert.Equal($"--level needs story:N or pvp:N with a level number of 0 or more, not '{value}'.", error);
+    }
+
+    [Theory]
+    [InlineData(ILevelService.GameMode.Story, 9, null)]
+    [InlineData(ILevelService.GameMode.Story, 10, "--level story:10 is past the shipped Story levels: they are story:0 to story:9.")]
+    [InlineData(ILevelService.GameMode.PvP, 22, null)]
+    [InlineData(ILevelService.GameMode.PvP, 23, "--level pvp:23 is past the shipped PvP maps: they are pvp:0 to pvp:22.")]
+    [InlineData(ILevelService.GameMode.PvP, 2147483647, "--level pvp:2147483647 is past the shipped PvP maps: they are pvp:0 to pvp:22.")]
+    public void RangeProblem_NamesTheShippedRange(ILevelService.GameMode mode, int number, string? problem)
+    {
+        Assert.Equal(problem, new LevelChoice(mode, number).FindRangeProblem(Path.Combine(AppContext.BaseDirectory, "Content")));
+    }
+
+    [Fact]
+    public void RangeProblem_WithoutShippedLevels_SaysNoneIsShipped()
+    {
+        using var empty = new TempFolder();
+
+        Assert.Equal("--level story:0 names one of the Story levels, but none is shipped.",
+            new LevelChoice(ILevelService.GameMode.Story, 0).FindRangeProblem(empty.Path));
+    }
+
+    [Theory]
+    [InlineData("story:10", "story:0 to story:9")]
+    [InlineData("pvp:99", "pvp:0 to pvp:22")]
+    public void LevelPastTheShippedOnes_IsAUsageErrorNamingTheRange(string level, string range)
+    {
+        var result = GameProcess.Run(display: null, "--level", level, "--frames", "5");
+
+        Assert.True(result.ExitCode == 64, result.ToString());
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains(range, line);
+        Assert.Contains("--help", line);
     }
 
     [Fact]

@@ -26,28 +26,16 @@ public static class LevelLibrary
         return count;
     }
 
-    /// <summary>Reads every level of <paramref name="mode"/>, each onto a new child of <paramref name="parent"/> named after its file.</summary>
-    /// <exception cref="Engine.Tiles.TileMapFormatException">A level file is broken; it names the file.</exception>
-    public static IReadOnlyList<ILevelConfig> LoadAll(GameObject parent, AssetRegistry assets, ILevelService.GameMode mode)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(assets);
-        var configs = new List<ILevelConfig>();
-        var count = Count(assets.ContentFolder, mode);
-        for (var level = 0; level < count; level++) configs.Add(Load(parent, assets, PathOf(assets.ContentFolder, mode, level)));
-        return configs;
-    }
-
-    /// <summary>Reads one level file onto a new child of <paramref name="parent"/>.</summary>
+    /// <summary>Reads one level file onto a new child of <paramref name="parent"/>, its values bounded by <paramref name="tuning"/> (see <see cref="LevelConfigLoader"/>).</summary>
     /// <exception cref="Engine.Tiles.TileMapFormatException">The file is broken; it names the file.</exception>
-    public static LevelConfig Load(GameObject parent, AssetRegistry assets, string path)
+    public static LevelConfig Load(GameObject parent, AssetRegistry assets, string path, IConfigManager? tuning = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(assets);
         var root = parent.CreateChild(Path.GetFileNameWithoutExtension(path));
         try
         {
-            return LevelConfigLoader.Load(root, path, name => assets.Load<ScriptableBotConfig>(name));
+            return LevelConfigLoader.Load(root, path, name => assets.Load<ScriptableBotConfig>(name), tuning);
         }
         catch
         {

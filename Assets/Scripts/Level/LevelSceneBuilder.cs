@@ -6,9 +6,9 @@ using Engine.Scene;
 namespace App;
 
 /// <summary>
-/// Builds the objects of a level scene: the main camera with its follow controller, the level
-/// configurations, the level view over the shipped tuning and entity templates, and the plain level
-/// screen that loads and drives one level.
+/// Builds the objects of a level scene: the main camera with its follow controller, the lists of the
+/// shipped levels, the level view over the shipped tuning and entity templates, and the plain level
+/// screen that loads and drives one level (and shows the error of a level file that cannot be read).
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -16,7 +16,6 @@ public static class LevelSceneBuilder
     public const float OrthographicSize = 6.4f;
 
     /// <summary>Builds the scene into <paramref name="graph"/> and answers its screen; run it as a scene's builder so that the objects wake after their data is set.</summary>
-    /// <exception cref="Engine.Tiles.TileMapFormatException">A level file is broken.</exception>
     /// <exception cref="AssetFormatException">The tuning asset or a bot configuration is broken.</exception>
     public static LevelScreen Build(SceneGraph graph, AssetRegistry assets, ILevelService.GameMode mode, int level, IInputDetector? input = null)
     {
@@ -26,16 +25,18 @@ public static class LevelSceneBuilder
         cameraObject.AddComponent<Camera>().OrthographicSize = OrthographicSize;
         var follow = cameraObject.AddComponent<CameraFollow>();
 
+        var tuning = assets.Load<DefaultConfigManager>(DefaultConfigManager.AssetName);
+        // Listed, not read: the screen reads the one level it plays, so a broken file fails that level alone.
         var levels = graph.CreateObject("Levels");
-        var story = LevelLibrary.LoadAll(levels, assets, ILevelService.GameMode.Story);
-        var pvp = LevelLibrary.LoadAll(levels, assets, ILevelService.GameMode.PvP);
+        var story = new LevelList(levels, assets, ILevelService.GameMode.Story, tuning);
+        var pvp = new LevelList(levels, assets, ILevelService.GameMode.PvP, tuning);
 
         var viewObject = graph.CreateObject("Level View");
         var board = viewObject.CreateChild("Board");
         var view = viewObject.AddComponent<LevelView>();
         view.StoryLevelConfigs = story;
         view.PvPLevelConfigs = pvp;
-        view.ConfigManager = assets.Load<DefaultConfigManager>(DefaultConfigManager.AssetName);
+        view.ConfigManager = tuning;
         view.Templates = LevelTemplates.Create(assets.ContentFolder);
         view.RenderLayer = board.Transform;
         view.CameraFollow = follow;

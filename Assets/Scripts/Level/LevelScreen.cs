@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Tiles;
 using Quorvex;
 
 namespace App;
@@ -10,8 +11,9 @@ namespace App;
 /// <summary>
 /// The plain level screen: loads its level into the <see cref="View"/> when it starts, advances it
 /// every frame, shows the time, the hearts and the outcome in one line ("Completed EnterDoor",
-/// "Failed Killed", ...), and rebuilds the level when R is pressed. Its scene data is set while the
-/// scene is built.
+/// "Failed Killed", ...), and rebuilds the level when R is pressed. A level file that cannot be read
+/// stops nothing else: the screen logs its error and shows it in place of the board
+/// (<see cref="LoadError"/>). Its scene data is set while the scene is built.
 /// </summary>
 public sealed class LevelScreen : Component, IDrawable
 {
@@ -46,18 +48,33 @@ public sealed class LevelScreen : Component, IDrawable
     /// <summary>The reported outcome as one line ("Completed EnterDoor", "Failed Killed"), or none while the level is on.</summary>
     public string? Outcome { get; private set; }
 
+    /// <summary>Why the level's file could not be read, or none; set when the screen starts, and then nothing is played.</summary>
+    public TileMapFormatException? LoadError { get; private set; }
+
     protected override void Start()
     {
         _handle = View.ObserverManager.AddObserver(new LevelObserver(
             LevelCompleted: reason => Report($"Completed {reason}"),
             LevelFailed: reason => Report($"Failed {reason}")));
-        FitCamera();
-        View.LoadLevel(Level, Mode, InputDetector ?? new KeyboardInputDetector(Host.Input));
+        try
+        {
+            FitCamera();
+            View.LoadLevel(Level, Mode, InputDetector ?? new KeyboardInputDetector(Host.Input));
+        }
+        catch (TileMapFormatException exception)
+        {
+            // Bad content, not a fault of the code: the player is told which file and why, and the rest of the game goes on.
+            LoadError = exception;
+            Host.Log.Error($"Level {Mode}:{Level} cannot be played: {exception.Message}");
+            return;
+        }
+
         Host.Log.Info($"Level {Mode}:{View.Level} started.");
     }
 
     protected override void Update()
     {
+        if (LoadError is not null) return;
         if (Host.Input.IsKeyPressed(Key.R)) Restart();
         if (!IsPaused) View.ProcessUpdate(Host.Time.DeltaTime);
     }
@@ -79,6 +96,12 @@ public sealed class LevelScreen : Component, IDrawable
         drawList.Space = DrawSpace.Screen;
         drawList.Layer = HudLayer;
         var size = MathF.Max(screen.Y * 0.035f, 12f);
+        if (LoadError is { } error)
+        {
+            DrawLoadError(drawList, error, screen, size);
+            return;
+        }
+
         var remaining = TimeSpan.FromSeconds(MathF.Ceiling(View.RemainingTime));
         var hearts = View.CharacterManager.BoosterManager.GetStackableBooster(BoosterType.Heart);
         var line = string.Create(CultureInfo.InvariantCulture,
@@ -94,6 +117,46 @@ public sealed class LevelScreen : Component, IDrawable
         drawList.Text(Outcome, new Vector2(box.X + box.Width * 0.5f, box.Y + big * 0.3f), big, color, new Vector2(0.5f, 0f), Host.TextMeasurer);
         drawList.Text("Press R to play again", new Vector2(box.X + box.Width * 0.5f, box.Y + big * 1.5f), size, TextColor,
             new Vector2(0.5f, 0f), Host.TextMeasurer);
+    }
+
+    private void DrawLoadError(DrawList drawList, TileMapFormatException error, Vector2 screen, float size)
+    {
+        var title = size * 1.5f;
+        var box = new Rect(screen.X * 0.08f, 0f, screen.X * 0.84f, 0f);
+        var lines = Wrap($"{Path.GetFileName(error.Path)}: {error.Problem}", box.Width - size * 2f, size);
+        var height = title * 1.6f + lines.Count * size * 1.3f + size * 1.4f;
+        box = box with { Y = MathF.Max(size, (screen.Y - height) * 0.5f), Height = height };
+        drawList.RoundedRectangle(box, size, PanelColor);
+        var center = box.X + box.Width * 0.5f;
+        drawList.Text($"{Mode} {Level + 1} cannot be played", new Vector2(center, box.Y + size * 0.7f), title, LossColor,
+            new Vector2(0.5f, 0f), Host.TextMeasurer);
+        var y = box.Y + size * 0.7f + title * 1.6f;
+        foreach (var line in lines)
+        {
+            drawList.Text(line, new Vector2(box.X + size, y), size, TextColor);
+            y += size * 1.3f;
+        }
+    }
+
+    // Greedy, by words; a word wider than the line stands alone on its line.
+    private List<string> Wrap(string text, float width, float size)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : $"{line} {word}";
+            if (line.Length > 0 && Host.TextMeasurer.Measure(candidate, size).X > width)
+            {
+                lines.Add(line);
+                candidate = word;
+            }
+
+            line = candidate;
+        }
+
+        if (line.Length > 0) lines.Add(line);
+        return lines;
     }
 
     // Before the level is built: the camera's bounds are computed from its visible size.

@@ -5,18 +5,19 @@ using Engine.Host;
 namespace App.Tests.Level;
 
 /// <summary>
-/// A level scene as the game builds it (the shipped levels, tuning and templates), on a headless host
-/// with a driven clock. The player's input is the given detector, or none (the hero stands still).
+/// A level scene as the game builds it (the shipped levels, tuning and templates, or those of another
+/// content folder), on a headless host with a driven clock. The player's input is the given detector,
+/// or none (the hero stands still).
 /// </summary>
 public sealed class LevelSceneFixture : IDisposable
 {
     public const string SceneName = "Level";
     public const float FrameTime = 1f / 60f;
 
-    public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1)
+    public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1, string? contentFolder = null)
     {
         Host = HeadlessHost.Create(seed);
-        Assets = new AssetRegistry(ContentFolder);
+        Assets = new AssetRegistry(contentFolder ?? ContentFolder);
         LevelScreen? screen = null;
         Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, input ?? new StillInput()));
         Host.RunUntilComplete(Host.Scenes.LoadAsync(SceneName));

@@ -135,6 +135,11 @@ public sealed class TileMapLoaderTests : IDisposable
         { Map(Layer + ", \"data\": [1, 1]", Sets + ", \"properties\": [ { \"name\": \"cfg\", \"type\": \"class\", \"value\": {} } ]"), "map property 'cfg' is a class property" },
         { Map(Layer + ", \"data\": [1, 1]", Sets + ", \"properties\": [ { \"name\": \"a\", \"value\": \"1\" }, { \"name\": \"a\", \"value\": \"2\" } ]"), "two properties named 'a'" },
         { Map(Layer + ", \"data\": [1, 1]", Sets + ", \"properties\": [ { \"name\": \"a\" } ]"), "map property 'a' has no \"value\"" },
+        { "{ \"width\": 1000, \"height\": 1000, \"tilewidth\": 32, \"tileheight\": 32, \"layers\": [] }", "the map is 1000 × 1000 cells; a map is at most 64 × 64" },
+        { "{ \"width\": 2, \"height\": 65, \"tilewidth\": 32, \"tileheight\": 32, \"layers\": [] }", "at most 64 × 64" },
+        { Map("\"type\": \"tilelayer\", \"name\": \"ground\", \"width\": 3, \"height\": 1, \"data\": [1, 1, 1]"), "layer 'ground' is 3 × 1 cells at \"x\" 0, \"y\" 0, which leaves the 2 × 1 map" },
+        { Map(Layer + ", \"x\": 1, \"data\": [1, 1]"), "layer 'ground' is 2 × 1 cells at \"x\" 1, \"y\" 0, which leaves the 2 × 1 map" },
+        { Map(Layer + ", \"y\": -1000000, \"data\": [1, 1]"), "which leaves the 2 × 1 map" },
     };
 
     [Theory]
@@ -148,6 +153,20 @@ public sealed class TileMapLoaderTests : IDisposable
         Assert.Equal(path, error.Path);
         Assert.Contains(problem, error.Problem);
         Assert.StartsWith($"Tile map '{path}': ", error.Message);
+    }
+
+    [Fact]
+    public void FileAboveTheSizeBound_IsRefusedBeforeItIsParsed()
+    {
+        // A sound map padded past the bound: only its size can refuse it.
+        var json = Map(Layer + ", \"data\": [1, 1]") + new string(' ', (int)TileMapLoader.MaxFileBytes);
+        var path = Write("huge.tmj", json);
+
+        var error = Assert.Throws<TileMapFormatException>(() => TileMapLoader.Load(path));
+
+        Assert.Equal(path, error.Path);
+        Assert.Contains($"holds {json.Length} bytes; a map file holds at most {TileMapLoader.MaxFileBytes}", error.Problem);
+        Assert.Contains("at most", Assert.Throws<TileMapFormatException>(() => TileMapLoader.Parse(json, "huge.tmj")).Problem);
     }
 
     [Fact]

@@ -35,6 +35,13 @@ public static class GameProcess
     public static Result RunWithEnvironment(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         RunAssembly(GameAssembly(), display, arguments, environment);
 
+    /// <summary>The folder of the built game that <see cref="Run"/> runs: Fendrak.dll with its libraries and its Content folder.</summary>
+    public static string GameFolder => Path.GetDirectoryName(GameAssembly())!;
+
+    /// <summary>Runs the copy of the game in <paramref name="folder"/> (a copy of <see cref="GameFolder"/>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunCopy(string folder, string? display, params string[] arguments) =>
+        RunAssembly(Path.Combine(folder, "Fendrak.dll"), display, arguments);
+
     private static Result RunAssembly(string assembly, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
