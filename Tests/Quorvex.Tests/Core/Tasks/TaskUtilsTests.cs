@@ -167,7 +167,10 @@ public sealed class TaskUtilsTests
             resumedOn = Environment.CurrentManagedThreadId;
             resumedInFrame = host.Time.FrameCount;
         });
-        host.RunUntil(() => task.IsCompleted, maxFrames: 100_000);
+        // A frame count alone is no bound here: on a loaded machine the pool may start the task after
+        // thousands of empty frames, so the wait is bounded in real time instead.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!task.IsCompleted && DateTime.UtcNow < deadline) host.Step();
 
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(host.MainThreadId, resumedOn);
