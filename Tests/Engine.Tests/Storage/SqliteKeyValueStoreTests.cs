@@ -33,6 +33,7 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContractTests, IDisp
         ["an extra NOT NULL column"] = "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, owner TEXT NOT NULL)",
         ["integer keys"] = "CREATE TABLE entries (key INTEGER PRIMARY KEY, value TEXT)",
         ["blob values"] = "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value BLOB)",
+        ["a virtual table"] = "CREATE VIRTUAL TABLE entries USING fts5(key, value)",
         ["an index named entries"] = "CREATE TABLE rows (key TEXT); CREATE INDEX entries ON rows (key)",
         ["a trigger refusing inserts"] = OurTable + "; CREATE TRIGGER refuse BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'read only'); END",
         ["a trigger refusing updates"] = OurTable + "; CREATE TRIGGER refuse BEFORE UPDATE ON entries BEGIN SELECT RAISE(FAIL, 'frozen'); END",
