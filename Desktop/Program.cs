@@ -42,6 +42,19 @@ public static class Program
             return commandLine.DataDirectory is null ? Failure(message) : UsageError(message);
         }
 
+        // Before the log: a second copy on the folder leaves the first one's log and saves untouched.
+        DataFolderLock? claim;
+        try
+        {
+            claim = DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Failure($"cannot use the data folder: {exception.Message}");
+        }
+        if (claim is null) return Failure($"the game is already running with the data folder '{dataFolder}'; close that copy first, or start this one with another --data-dir.");
+        using var folderLock = claim;
+
         using var fileSink = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
         SqliteKeyValueStore store;
