@@ -30,6 +30,23 @@ public sealed class ScreenNoticeTests : IDisposable
     }
 
     [Fact]
+    public void WhatIsDrawnAfterTheNotice_KeepsThePassAndLayerItFound()
+    {
+        ScreenNotice.Show(_host, "Not started: AudioManager.");
+        _host.CreateObject("Drawn after").AddComponent<Marker>();
+
+        _host.Step();
+
+        var marker = Assert.Single(_host.DrawList.Commands, c => c.Text == "marker");
+        Assert.Equal(0, marker.Layer);
+    }
+
+    private sealed class Marker : Engine.Scene.Component, IDrawable
+    {
+        public void Draw(DrawList drawList) => drawList.Text("marker", System.Numerics.Vector2.Zero, 12f, Color.White);
+    }
+
+    [Fact]
     public void ALongNotice_ShrinksToTheWidthOfTheScreen()
     {
         var text = string.Join(", ", Enumerable.Repeat("DefaultInstructionUpgradeManager", 12));

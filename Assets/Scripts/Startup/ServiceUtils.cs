@@ -49,7 +49,9 @@ public static class ServiceUtils
         {
             if (errors[i] is { } error)
             {
-                EngineLog.Current.Exception(error, $"Initialize {starts[i].Name} failed");
+                // A service left without what it needs has no fault of its own to trace: one line says which.
+                if (error is MissingServiceException) EngineLog.Error($"Initialize {starts[i].Name} failed: {error.Message}");
+                else EngineLog.Current.Exception(error, $"Initialize {starts[i].Name} failed");
                 failures.Add(new ServiceStartFailure(starts[i].Service, starts[i].Name, error));
             }
             else
@@ -80,7 +82,9 @@ public static class ServiceUtils
         failures.Any(failure => failure.Service == typeof(T)) ? null : locator.Resolve<T>();
 
     private static T Need<T>(T? service) where T : class =>
-        service ?? throw new InvalidOperationException($"It needs {typeof(T).Name}, which did not start.");
+        service ?? throw new MissingServiceException($"it needs {typeof(T).Name}, which did not start.");
+
+    private sealed class MissingServiceException(string message) : InvalidOperationException(message);
 
     /// <summary>One player service: built and started at once, its failure to do either kept for later.</summary>
     private sealed class PlayerStart(Type service, string name, object? instance, Task start)

@@ -83,6 +83,9 @@ public sealed class ServiceUtilsTests
             failures.Select(failure => failure.Name));
         Assert.Same(refused, failures[0].Error);
         Assert.Contains("IInventoryManager, which did not start", failures[1].Error.Message);
+        Assert.Same(refused, Assert.Single(host.LogCapture.OfLevel(Engine.Logging.LogLevel.Exception)).Exception);
+        Assert.Contains(host.LogCapture.OfLevel(Engine.Logging.LogLevel.Error),
+            entry => entry.Message == $"Initialize {typeof(DefaultHeroSkinManager).FullName} failed: it needs IInventoryManager, which did not start.");
         Assert.False(_locator.TryResolve<IInventoryManager>(out _));
         Assert.False(_locator.TryResolve<IHeroSkinManager>(out _));
         Assert.False(_locator.TryResolve<IBombSkinManager>(out _));
