@@ -88,14 +88,13 @@ public sealed class SavedDataStartupTests : IDisposable
     [MemberData(nameof(MisfitRecords))]
     public void ARecordThatReadsButDoesNotFit_IsKeptAside_AndEveryServiceStartsFromItsDefault(string key, string text)
     {
-        _store = new SqliteKeyValueStore(StorePath, new Log(_storeLog));
-        _store.SetString(key, text);
+        Save(key, text);
 
         var (locator, failures) = StartServices();
 
         Assert.Empty(failures);
         AssertEveryServiceRegistered(locator);
-        Assert.Equal(text, _store.GetString(key + DataManagerExtensions.CorruptSuffix));
+        Assert.Equal(text, _store!.GetString(key + DataManagerExtensions.CorruptSuffix));
         Assert.NotEqual(text, _store.GetString(key));
         var error = Assert.Single(_host!.LogCapture.OfLevel(LogLevel.Error));
         Assert.Contains($"\"{key}\"", error.Message);
@@ -120,25 +119,29 @@ public sealed class SavedDataStartupTests : IDisposable
     [MemberData(nameof(FittingRecords))]
     public void ARecordThatFits_IsReadAsToday(string key, string text)
     {
-        _store = new SqliteKeyValueStore(StorePath, new Log(_storeLog));
-        _store.SetString(key, text);
+        Save(key, text);
 
         var (_, failures) = StartServices();
 
         Assert.Empty(failures);
-        Assert.False(_store.HasKey(key + DataManagerExtensions.CorruptSuffix));
+        Assert.False(_store!.HasKey(key + DataManagerExtensions.CorruptSuffix));
         Assert.Empty(_host!.LogCapture.OfLevel(LogLevel.Error));
     }
 
     [Fact]
     public void AnOpenCountAtTheTopOfItsRange_StaysThere()
     {
-        _store = new SqliteKeyValueStore(StorePath, new Log(_storeLog));
-        _store.SetString("app_manager_data", """{"app_open_count":2147483647,"first_open_timestamp":1700000000}""");
+        Save("app_manager_data", """{"app_open_count":2147483647,"first_open_timestamp":1700000000}""");
 
         StartServices();
 
-        Assert.Equal("""{"app_open_count":2147483647,"first_open_timestamp":1700000000}""", _store.GetString("app_manager_data"));
+        Assert.Equal("""{"app_open_count":2147483647,"first_open_timestamp":1700000000}""", _store!.GetString("app_manager_data"));
+    }
+
+    private void Save(string key, string text)
+    {
+        _store = new SqliteKeyValueStore(StorePath, new Log(_storeLog));
+        _store.SetString(key, text);
     }
 
     private (ServiceLocator Locator, IReadOnlyList<ServiceStartFailure> Failures) StartServices()
