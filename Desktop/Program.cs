@@ -43,6 +43,19 @@ public static class Program
             return commandLine.DataDirectory is null ? Failure(message) : UsageError(message);
         }
 
+        // Before the log: a second copy on the folder leaves the first one's log and saves untouched.
+        DataFolderLock? claim;
+        try
+        {
+            claim = DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Failure($"cannot use the data folder: {exception.Message}");
+        }
+        if (claim is null) return Failure($"the game is already running with the data folder '{dataFolder}'; close that copy first, or start this one with another --data-dir.");
+        using var folderLock = claim;
+
         using var fileSink = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
         SqliteKeyValueStore store;
@@ -90,7 +103,7 @@ public static class Program
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
         // Before the services start: the audio service finds its clips among the resources.
         AudioClipLoader.LoadInto(host.Resources, Path.Combine(AppContext.BaseDirectory, "Content", "Audio"), host.Log);
-        host.Tasks.Run(() => ServiceStartup.Run(assets, ServiceLocator.Instance), "Starting the services");
+        host.Tasks.Run(() => StartServices(host, assets), "Starting the services");
         if (level is { } choice)
         {
             // The board plays without the player's services: it falls back to silence and an empty shop until they exist.
@@ -102,6 +115,27 @@ public static class Program
         // The title needs none of the framework's services, so it opens without waiting for them.
         TitleScene.Register(host.Scenes);
         host.Tasks.Forget(host.Scenes.LoadAsync(TitleScene.Name), $"Loading the {TitleScene.Name} scene");
+    }
+
+    // The scenes play without the services they lack; the player is told which, instead of finding out later.
+    private static async Task StartServices(GameHost host, AssetRegistry assets)
+    {
+        IReadOnlyList<ServiceStartFailure> failures;
+        try
+        {
+            failures = await ServiceStartup.Run(assets, ServiceLocator.Instance);
+        }
+        catch (Exception exception)
+        {
+            host.Log.Exception(exception, "Starting the services");
+            ScreenNotice.Show(host, "The game's services did not start. It plays on without them; fendrak.log says why.");
+            return;
+        }
+
+        if (failures.Count == 0) return;
+        var notice = ServiceStartup.Describe(failures);
+        host.Log.Error(notice);
+        ScreenNotice.Show(host, notice);
     }
 
     private static int UsageError(string message)

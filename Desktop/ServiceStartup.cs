@@ -14,15 +14,24 @@ public static class ServiceStartup
     /// registers every service it lists in <paramref name="locator"/> (the game passes
     /// <see cref="ServiceLocator.Instance"/>), then the eight player services
     /// (<see cref="App.ServiceUtils"/>); each framework service's timing line goes to the engine's log.
-    /// Must run on the host's main thread.
+    /// A service whose start-up fails is logged with its name and left out while the others start; the
+    /// answer lists those, empty when every service started. Must run on the host's main thread.
     /// </summary>
     /// <exception cref="FileNotFoundException">The configuration asset is missing.</exception>
     /// <exception cref="AssetFormatException">The configuration asset is broken.</exception>
-    public static Task Run(AssetRegistry assets, IServiceLocator locator)
+    public static Task<IReadOnlyList<ServiceStartFailure>> Run(AssetRegistry assets, IServiceLocator locator)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(locator);
         var config = assets.Load<ScriptableServiceLocatorConfig>(LocatorConfigAsset);
         return App.ServiceUtils.Initialize(locator, config);
+    }
+
+    /// <summary>The one line that tells the player which services did not start, by their class names.</summary>
+    public static string Describe(IReadOnlyList<ServiceStartFailure> failures)
+    {
+        ArgumentNullException.ThrowIfNull(failures);
+        var names = failures.Select(failure => failure.Name[(failure.Name.LastIndexOf('.') + 1)..]);
+        return $"Not started: {string.Join(", ", names)}. The game plays on without them; fendrak.log says why.";
     }
 }

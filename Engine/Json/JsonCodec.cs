@@ -14,14 +14,29 @@ public sealed class JsonCodec
     private readonly JsonSerializer _serializer;
 
     public JsonCodec(JsonTypeBinder binder)
+        : this(binder, [])
+    {
+    }
+
+    /// <param name="converters">Converters added to the settings' own, for types those do not take.</param>
+    public JsonCodec(JsonTypeBinder binder, IEnumerable<JsonConverter> converters)
     {
         ArgumentNullException.ThrowIfNull(binder);
+        ArgumentNullException.ThrowIfNull(converters);
         Binder = binder;
-        _serializer = JsonSerializer.Create(JsonSettingsFactory.Create(binder));
+        var settings = JsonSettingsFactory.Create(binder);
+        foreach (var converter in converters) settings.Converters.Add(converter);
+        _serializer = JsonSerializer.Create(settings);
     }
 
     /// <summary>A codec whose binder admits the built-in types and the <see cref="JsonRecordAttribute"/> records.</summary>
     public static JsonCodec Default { get; } = new(new JsonTypeBinder());
+
+    /// <summary>
+    /// <see cref="Default"/> for the player's saved records, which the game writes itself: it writes the
+    /// same text, and reads a switch only from true or false (<see cref="StrictBooleanConverter"/>).
+    /// </summary>
+    public static JsonCodec Records { get; } = new(Default.Binder, [new StrictBooleanConverter()]);
 
     public JsonTypeBinder Binder { get; }
 

@@ -5,6 +5,7 @@ public static class DataFolder
 {
     public const string StoreFileName = "saves.db";
     public const string LogFileName = "fendrak.log";
+    public const string LockFileName = "fendrak.lock";
 
     private const string FolderName = "fendrak";
 

@@ -8,13 +8,15 @@ namespace Engine.Storage;
 /// The key-value store kept in one SQLite file, one row per key, through one connection held open
 /// until <see cref="Dispose"/>. Each <see cref="SetString"/> and <see cref="DeleteKey"/> is one committed
 /// transaction, so a process killed at any moment leaves each key with its previous value or its new
-/// one, never a torn or missing value. A file that is not a readable store is kept aside as
-/// <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c>, logged as an error, and replaced by a fresh store.
+/// one, never a torn or missing value. A file that is not a readable store, or whose table is not the
+/// store's own (another shape, a view, writes refused or dropped), is kept aside as
+/// <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c>, logged as an error, and replaced by a fresh store. A write
+/// that fails is logged with its key, never its value, and raised.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
-    // SQLite's primary result codes: a generic error, and the two that mean "not (or no longer) a readable database".
-    private const int SqliteError = 1;
+    // SQLite's primary result codes: a write to a file opened read-only, and the two that mean "not (or no longer) a readable database".
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -27,7 +29,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool _disposed;
 
     /// <summary>Opens the store at <paramref name="path"/>, creating the file (not its folder) when missing.</summary>
-    /// <exception cref="IOException">The file cannot be opened or created, or a corrupt file cannot be moved aside.</exception>
+    /// <exception cref="IOException">The file cannot be opened or created, cannot be written (a read-only
+    /// file: the message begins "Saves cannot be written"), or is unusable and cannot be moved aside.</exception>
     public SqliteKeyValueStore(string path, Log log)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -35,11 +38,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
         _connection = OpenOrReplaceCorrupt();
-        _get = Prepare("SELECT value FROM entries WHERE key = $key", withValue: false);
-        _set = Prepare("INSERT INTO entries (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", withValue: true);
-        _delete = Prepare("DELETE FROM entries WHERE key = $key", withValue: false);
+        _get = Prepare(EntriesTable.Get, withValue: false);
+        _set = Prepare(EntriesTable.Set, withValue: true);
+        _delete = Prepare(EntriesTable.Delete, withValue: false);
         _keys = _connection.CreateCommand();
-        _keys.CommandText = "SELECT key FROM entries";
+        _keys.CommandText = EntriesTable.Keys;
     }
 
     /// <summary>The full path of the database file.</summary>
@@ -76,7 +79,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _set.Parameters[0].Value = key;
         _set.Parameters[1].Value = value;
         // Outside an explicit transaction one statement is one transaction, committed before it returns.
-        _set.ExecuteNonQuery();
+        Write(_set, key);
     }
 
     public bool HasKey(string key)
@@ -93,7 +96,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
         _delete.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
+        Write(_delete, key);
     }
 
     /// <summary>Closes the file; every value set before is already on disk.</summary>
@@ -108,6 +111,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _connection.Dispose();
     }
 
+    private void Write(SqliteCommand command, string key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            // The caller may not log what it catches; a lost save must be in the log all the same.
+            _log.Error($"Save store '{Path}' could not write \"{key}\": {ex.Message}");
+            throw;
+        }
+    }
+
     private SqliteConnection OpenOrReplaceCorrupt()
     {
         try
@@ -118,15 +135,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
             catch (SqliteException ex) when (IsCorrupt(ex))
             {
-                var aside = MoveAside(ex.Message);
-                _log.Error($"Save store '{Path}' is not a readable database ({ex.Message}); kept it as '{aside}' and started a fresh store.");
-                return Open();
+                return Replace("is not a readable database", ex.Message);
+            }
+            catch (ForeignStoreException ex)
+            {
+                return Replace("is not a store of this game", ex.Message);
             }
         }
         catch (SqliteException ex)
         {
             throw new IOException($"Save store '{Path}' cannot be opened: {ex.Message}", ex);
         }
+    }
+
+    private SqliteConnection Replace(string what, string problem)
+    {
+        var aside = MoveAside(what, problem);
+        _log.Error($"Save store '{Path}' {what} ({problem}); kept it as '{aside}' and started a fresh store.");
+        return Open();
     }
 
     private SqliteConnection Open()
@@ -146,15 +172,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             // Every check runs before the first write, so a file that fails one is kept aside as it was found.
             var check = Execute(connection, "PRAGMA quick_check");
             if (check != "ok") throw new SqliteException($"integrity check failed: {check}", SqliteCorrupt);
-            Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL)");
-            try
-            {
-                Execute(connection, "SELECT key, value FROM entries LIMIT 0");
-            }
-            catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) == SqliteError)
-            {
-                throw new SqliteException($"the table of entries has other columns: {ex.Message}", SqliteCorrupt);
-            }
+            EntriesTable.CreateOrCheck(connection);
             // WAL with synchronous=NORMAL: a commit is a write into the log file, which the operating system
             // holds once write() returns, so killing the process cannot lose it; only a power cut can take
             // back the last commits, and even then the file stays consistent at an earlier commit.
@@ -162,14 +180,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Execute(connection, "PRAGMA synchronous = NORMAL");
             return connection;
         }
-        catch (SqliteException)
+        catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) == SqliteReadOnly)
+        {
+            connection.Dispose();
+            throw new IOException($"Saves cannot be written: the save store '{Path}' is read-only: {ex.Message}", ex);
+        }
+        catch
         {
             connection.Dispose();
             throw;
         }
     }
 
-    private string MoveAside(string problem)
+    private string MoveAside(string what, string problem)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{Path}.corrupt-{stamp}";
@@ -184,8 +207,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Exception(ex, $"Save store '{Path}' is not a readable database ({problem}) and cannot be moved aside");
-            throw new IOException($"Save store '{Path}' is not a readable database ({problem}) and cannot be moved aside to '{aside}'.", ex);
+            _log.Exception(ex, $"Save store '{Path}' {what} ({problem}) and cannot be moved aside");
+            throw new IOException($"Save store '{Path}' {what} ({problem}) and cannot be moved aside to '{aside}'.", ex);
         }
         return aside;
     }
@@ -193,12 +216,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static bool IsCorrupt(SqliteException ex) =>
         (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
-    private static string? Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar() as string;
-    }
+    private static string? Execute(SqliteConnection connection, string sql) => EntriesTable.Execute(connection, sql) as string;
 
     private SqliteCommand Prepare(string sql, bool withValue)
     {

@@ -96,6 +96,7 @@ public class AudioManager : IAudioManager
     }
 
     /// <exception cref="InvalidOperationException">The service has not read its record yet.</exception>
+    /// <remarks>A value outside [0, 1] is kept at the nearer end, as the players keep it.</remarks>
     /// <exception cref="ArgumentOutOfRangeException">The value is not a number.</exception>
     public virtual float MusicVolume
     {
@@ -103,7 +104,7 @@ public class AudioManager : IAudioManager
         set
         {
             var data = LiveData;
-            CheckVolume(value);
+            value = KeepVolume(value);
             if (AudioUtils.Approximately(data.MusicVolume, value)) return;
             data.MusicVolume = value;
             Save(data);
@@ -112,6 +113,7 @@ public class AudioManager : IAudioManager
     }
 
     /// <exception cref="InvalidOperationException">The service has not read its record yet.</exception>
+    /// <remarks>A value outside [0, 1] is kept at the nearer end, as the players keep it.</remarks>
     /// <exception cref="ArgumentOutOfRangeException">The value is not a number.</exception>
     public virtual float SoundVolume
     {
@@ -119,7 +121,7 @@ public class AudioManager : IAudioManager
         set
         {
             var data = LiveData;
-            CheckVolume(value);
+            value = KeepVolume(value);
             if (AudioUtils.Approximately(data.SoundVolume, value)) return;
             data.SoundVolume = value;
             Save(data);
@@ -299,10 +301,12 @@ public class AudioManager : IAudioManager
 
     private void Save(Data data) => _dataManager.Set(_dataKey, data);
 
-    private static void CheckVolume(float value)
+    // Kept in [0, 1], as the players keep it, so that every saved volume passes the record's check when
+    // it is read again. A NaN would be saved and then refused by every output, leaving a record that cannot be applied.
+    private static float KeepVolume(float value)
     {
-        // A NaN would be saved and then refused by every output, leaving a record that cannot be applied.
         if (float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A volume must be a number.");
+        return Math.Clamp(value, 0f, 1f);
     }
 
     private static string Describe(Enum id) => $"{id.GetType().Name}.{id} ({Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)})";
@@ -315,7 +319,7 @@ public class AudioManager : IAudioManager
     /// the defaults of a first start: stored text without a member reads as that default. Mute is never saved.
     /// </summary>
     [JsonRecord]
-    public sealed class Data
+    public sealed class Data : ICheckedRecord
     {
         [JsonProperty("music_enabled")]
         public bool IsMusicEnabled { get; set; } = true;
@@ -328,5 +332,11 @@ public class AudioManager : IAudioManager
 
         [JsonProperty("sound_volume")]
         public float SoundVolume { get; set; } = 1f;
+
+        public void Check()
+        {
+            RecordChecks.Volume(MusicVolume, "music_volume");
+            RecordChecks.Volume(SoundVolume, "sound_volume");
+        }
     }
 }

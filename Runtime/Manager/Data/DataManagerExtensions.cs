@@ -11,7 +11,9 @@ public static class DataManagerExtensions
 
     /// <summary>
     /// <see cref="IDataManager.Get{T}"/> for an owner that must start even when its record is damaged.
-    /// When the stored text cannot be read, the failure is written to the engine's log, the text is
+    /// A record read from stored text that is an <see cref="ICheckedRecord"/> is checked before it is
+    /// returned; one that fails its check is damaged as much as text that does not parse. When the
+    /// stored text cannot be read or does not fit, the failure is written to the engine's log, the text is
     /// kept unchanged under <paramref name="key"/> + ".corrupt" (replacing an older one kept there),
     /// <paramref name="defaultValue"/> is written under <paramref name="key"/>, and
     /// <paramref name="defaultValue"/> itself is returned as the owner's live record. A service that
@@ -25,22 +27,25 @@ public static class DataManagerExtensions
         ArgumentNullException.ThrowIfNull(key);
         try
         {
-            return dataManager.Get(key, defaultValue);
+            var record = dataManager.Get(key, defaultValue);
+            if (record is ICheckedRecord checkedRecord && !ReferenceEquals(record, defaultValue)) checkedRecord.Check();
+            return record;
         }
         catch (JsonException exception)
         {
             var corruptKey = key + CorruptSuffix;
+            var problem = exception is RecordFieldException ? "does not fit" : "cannot be read";
             if (dataManager is IDataTextStore texts)
             {
                 // Keep the text first: if writing the default then fails, the damaged text is already safe.
                 texts.SetText(corruptKey, texts.GetText(key));
                 dataManager.Set(key, defaultValue);
-                EngineLog.Error($"Saved record \"{key}\" cannot be read and was replaced by its default; " +
+                EngineLog.Error($"Saved record \"{key}\" {problem} and was replaced by its default; " +
                     $"its text is kept under \"{corruptKey}\". {exception.GetType().Name}: {exception.Message}");
             }
             else
             {
-                EngineLog.Error($"Saved record \"{key}\" cannot be read; starting from its default. " +
+                EngineLog.Error($"Saved record \"{key}\" {problem}; starting from its default. " +
                     $"{exception.GetType().Name}: {exception.Message}");
             }
             return defaultValue;

@@ -7,9 +7,9 @@ namespace Quorvex;
 /// <summary>
 /// <see cref="IDataManager"/> over the engine's key-value store. It caches nothing: every
 /// <see cref="Get{T}"/> reads the store and every <see cref="Set{T}"/> writes it, so a read always
-/// sees the last write of the same key. Records are written by <see cref="JsonCodec.Default"/>: one
-/// line, members under their JSON names, enumerations as integers, no type names where a member's
-/// value is of its declared type.
+/// sees the last write of the same key. Records are written and read by <see cref="JsonCodec.Records"/>:
+/// one line, members under their JSON names, enumerations as integers, no type names where a member's
+/// value is of its declared type, and a switch read only from true or false.
 /// </summary>
 public sealed class JsonDataManager : IDataManager, IDataTextStore
 {
@@ -35,13 +35,13 @@ public sealed class JsonDataManager : IDataManager, IDataTextStore
     {
         ArgumentNullException.ThrowIfNull(key);
         var text = Store.GetString(key, "");
-        return text.Length == 0 ? defaultValue : JsonCodec.Default.Deserialize<T>(text);
+        return text.Length == 0 ? defaultValue : JsonCodec.Records.Deserialize<T>(text);
     }
 
     public void Set<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Store.SetString(key, JsonCodec.Default.Serialize(value));
+        Store.SetString(key, JsonCodec.Records.Serialize(value));
     }
 
     public string GetText(string key)

@@ -110,10 +110,15 @@ public class InventoryManager : ObserverManager<InventoryManagerObserver>, IInve
 
     /// <summary>The saved record: the id of the equipped item of each category.</summary>
     [JsonRecord]
-    public sealed class Data
+    public sealed class Data : ICheckedRecord
     {
         /// <summary>Null when a stored record lacks its map: no item is equipped, and the first
         /// <see cref="Equip"/> starts a new map.</summary>
         [JsonProperty("equipped_items")] public Dictionary<string, string>? EquippedItems { get; set; }
+
+        public void Check()
+        {
+            foreach (var (category, id) in EquippedItems ?? []) RecordChecks.Present(id, $"equipped_items.{category}");
+        }
     }
 }

@@ -122,8 +122,23 @@ public class LevelManagerData : ILevelManagerData
     private void Save() => _dataManager.Set(DataKey, Record);
 
     /// <summary>The saved record: the progress of every mode that has an entry.</summary>
-    public sealed class Data
+    public sealed class Data : ICheckedRecord
     {
         [JsonProperty("modes")] public Dictionary<string, LevelModeData>? Modes { get; set; }
+
+        // Null entries are let through: Initialize repairs them.
+        public void Check()
+        {
+            foreach (var (mode, entry) in Modes ?? [])
+            {
+                if (entry?.Levels is not { } levels) continue;
+                for (var i = 0; i < levels.Count; i++)
+                {
+                    if (levels[i] is not { } level) continue;
+                    RecordChecks.Count(level.Stars, $"modes.{mode}.levels[{i}].stars");
+                    RecordChecks.Count(level.Scores, $"modes.{mode}.levels[{i}].scores");
+                }
+            }
+        }
     }
 }

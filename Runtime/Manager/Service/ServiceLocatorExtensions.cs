@@ -60,17 +60,22 @@ public static class ServiceLocatorExtensions
     /// receiving its dependencies' instances in declared order; starts every initialisation in
     /// construction order before awaiting any, writing "Initialize {class}: {n}ms" to the engine's log
     /// as each one ends (milliseconds since the first began) and "Initialize all services: {n}ms" once
-    /// all have; and only then registers every service in <paramref name="locator"/>, in construction
-    /// order. Reads <see cref="IServiceLocatorConfig.Configs"/> three times.
-    /// <para>Every failure ends the returned task, nothing is logged or retried, and nothing is
-    /// registered: two configurations of one service (<see cref="ArgumentException"/>), a cycle
-    /// ("Cycle detected: ..."), a dependency no configuration provides (<see cref="KeyNotFoundException"/>),
-    /// a configuration that cannot build its service ("Missing packages: ..." among others), or a
-    /// failed initialisation, whose error is that of the first failed service in construction order,
-    /// raised after every other initialisation has run to its end. An initialisation that never ends
-    /// keeps the task from ending: services bound their own start-up.</para>
+    /// all have; and only then registers every service whose initialisation succeeded in
+    /// <paramref name="locator"/>, in construction order. Reads <see cref="IServiceLocatorConfig.Configs"/>
+    /// three times.
+    /// <para>A failed initialisation keeps only its own service out: it is logged as an exception
+    /// "Initialize {class} failed", not retried, and answered among the failures, in construction
+    /// order; the other services still run their initialisations to their ends and are registered. A
+    /// service that awaits a failed one in its own start-up fails with it.</para>
+    /// <para>A configuration that cannot be started at all ends the returned task before anything is
+    /// initialised, and nothing is logged or registered: two configurations of one service
+    /// (<see cref="ArgumentException"/>), a cycle ("Cycle detected: ..."), a dependency no configuration
+    /// provides (<see cref="KeyNotFoundException"/>), or a configuration that cannot build its service
+    /// ("Missing packages: ..." among others). An initialisation that never ends keeps the task from
+    /// ending: services bound their own start-up.</para>
     /// </summary>
-    public static async Task ProvideWith(this IServiceLocator locator, IServiceLocatorConfig config)
+    /// <returns>The services whose initialisation failed, in construction order; empty when all started.</returns>
+    public static async Task<IReadOnlyList<ServiceStartFailure>> ProvideWith(this IServiceLocator locator, IServiceLocatorConfig config)
     {
         ArgumentNullException.ThrowIfNull(locator);
         ArgumentNullException.ThrowIfNull(config);
@@ -96,29 +101,23 @@ public static class ServiceLocatorExtensions
         // Real time from the host's clock, so a test's clock decides the figures in the timing lines.
         var clock = GameHost.Current?.Clock ?? new SystemClock();
         var start = clock.RealTime;
-        var steps = new Task[initializers.Count];
+        var steps = new Task<ServiceStartFailure?>[initializers.Count];
         for (var i = 0; i < steps.Length; i++)
         {
-            steps[i] = Initialize(initializers[i], clock, start);
+            steps[i] = Initialize(initializers[i].Service, initializers[i].Initializer, clock, start);
         }
 
-        try
-        {
-            await Task.WhenAll(steps);
-        }
-        catch
-        {
-            // Task.WhenAll already puts its errors in task order; say so outright, as callers rely on it.
-            steps.First(step => !step.IsCompletedSuccessfully).GetAwaiter().GetResult();
-            throw;
-        }
-
+        var outcomes = await Task.WhenAll(steps);
         EngineLog.Info(string.Format("{0}: {1}ms", "Initialize all services", ElapsedMilliseconds(clock, start)));
 
-        foreach (var initializer in initializers)
+        var failures = new List<ServiceStartFailure>();
+        for (var i = 0; i < outcomes.Length; i++)
         {
-            locator.Provide(initializer.Instance);
+            if (outcomes[i] is { } failure) failures.Add(failure);
+            else locator.Provide(initializers[i].Initializer.Instance);
         }
+
+        return failures;
     }
 
     /// <summary>
@@ -156,11 +155,11 @@ public static class ServiceLocatorExtensions
 
     // Each layer is chosen before any of its members is built, so a need met inside the same layer
     // waits for the next one.
-    private static List<IServiceInitializer> Build(IServiceConfig[] configs)
+    private static List<(Type Service, IServiceInitializer Initializer)> Build(IServiceConfig[] configs)
     {
         var remaining = new List<IServiceConfig>(configs);
         var instances = new Dictionary<Type, object>();
-        var initializers = new List<IServiceInitializer>();
+        var initializers = new List<(Type, IServiceInitializer)>();
         while (true)
         {
             var layer = remaining.Where(c => c.DependentServices.All(instances.ContainsKey)).ToList();
@@ -170,7 +169,7 @@ public static class ServiceLocatorExtensions
                 remaining.Remove(serviceConfig);
                 var services = serviceConfig.DependentServices.Select(type => instances[type]).ToArray();
                 var initializer = serviceConfig.CreateInitializer(services);
-                initializers.Add(initializer);
+                initializers.Add((serviceConfig.Service, initializer));
                 instances.Add(serviceConfig.Service, initializer.Instance);
             }
         }
@@ -185,11 +184,21 @@ public static class ServiceLocatorExtensions
         return initializers;
     }
 
-    private static async Task Initialize(IServiceInitializer initializer, IClock clock, double start)
+    private static async Task<ServiceStartFailure?> Initialize(Type service, IServiceInitializer initializer, IClock clock, double start)
     {
-        await initializer.Initialize();
-        var name = "Initialize " + initializer.Instance.GetType().FullName;
-        EngineLog.Info(string.Format("{0}: {1}ms", name, ElapsedMilliseconds(clock, start)));
+        var name = initializer.Instance.GetType().FullName ?? initializer.Instance.GetType().Name;
+        try
+        {
+            await initializer.Initialize();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Current.Exception(exception, $"Initialize {name} failed");
+            return new ServiceStartFailure(service, name, exception);
+        }
+
+        EngineLog.Info(string.Format("{0}: {1}ms", "Initialize " + name, ElapsedMilliseconds(clock, start)));
+        return null;
     }
 
     private static long ElapsedMilliseconds(IClock clock, double start) =>

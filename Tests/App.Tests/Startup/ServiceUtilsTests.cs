@@ -64,6 +64,77 @@ public sealed class ServiceUtilsTests
         Assert.False(_locator.TryResolve<ILevelService>(out _));
     }
 
+    [Fact]
+    public async Task AFrameworkServiceThatDoesNotStart_IsAnswered_ThePlayerServicesThatNeedItFailWithIt_AndTheOthersStart()
+    {
+        using var host = Engine.Host.HeadlessHost.Create();
+        host.Step();
+        var refused = new InvalidOperationException("the inventory refuses to start");
+        var config = new Config(
+            new Instance(typeof(IAdsManager), _ads),
+            new Instance(typeof(IDataManager), _fixture.Data, _fixture.Data.Initialize),
+            new Instance(typeof(IStoreManager), _fixture.Store, _fixture.Store.Initialize),
+            new Instance(typeof(IInventoryManager), _fixture.Inventory, () => Task.FromException(refused)));
+
+        var failures = await ServiceUtils.Initialize(_locator, config);
+
+        Assert.Equal(
+            [typeof(InventoryManager).FullName, typeof(DefaultHeroSkinManager).FullName, typeof(DefaultBombSkinManager).FullName],
+            failures.Select(failure => failure.Name));
+        Assert.Same(refused, failures[0].Error);
+        Assert.Contains("IInventoryManager, which did not start", failures[1].Error.Message);
+        Assert.Same(refused, Assert.Single(host.LogCapture.OfLevel(Engine.Logging.LogLevel.Exception)).Exception);
+        Assert.Contains(host.LogCapture.OfLevel(Engine.Logging.LogLevel.Error),
+            entry => entry.Message == $"Initialize {typeof(DefaultHeroSkinManager).FullName} failed: it needs IInventoryManager, which did not start.");
+        Assert.False(_locator.TryResolve<IInventoryManager>(out _));
+        Assert.False(_locator.TryResolve<IHeroSkinManager>(out _));
+        Assert.False(_locator.TryResolve<IBombSkinManager>(out _));
+        Assert.True(_locator.TryResolve<ILevelService>(out _));
+        Assert.True(_locator.TryResolve<ILuckyWheelManager>(out _));
+        Assert.True(_locator.TryResolve<ITutorialManager>(out _));
+    }
+
+    [Fact]
+    public async Task APlayerServiceWhoseStartFails_IsLoggedWithItsNameAndAnswered_TheOthersAreRegistered()
+    {
+        // Not a damaged record but a store that cannot give it: that is raised, not recovered.
+        var store = new RefusingStore("tutorial_manager");
+        var data = new JsonDataManager(store);
+        using var host = Engine.Host.HeadlessHost.Create();
+        host.Step();
+
+        var failures = await ServiceUtils.Initialize(_locator, new Config(
+            new Instance(typeof(IAdsManager), _ads),
+            new Instance(typeof(IDataManager), data, data.Initialize),
+            new Instance(typeof(IStoreManager), _fixture.Store, _fixture.Store.Initialize),
+            new Instance(typeof(IInventoryManager), _fixture.Inventory, _fixture.Inventory.Initialize)));
+
+        var failure = Assert.Single(failures);
+        Assert.Equal((typeof(ITutorialManager), typeof(DefaultTutorialManager).FullName), (failure.Service, failure.Name));
+        Assert.IsType<IOException>(failure.Error);
+        Assert.False(_locator.TryResolve<ITutorialManager>(out _));
+        Assert.True(_locator.TryResolve<ILevelService>(out _));
+        Assert.True(_locator.TryResolve<IRateManager>(out _));
+        var logged = Assert.Single(host.LogCapture.OfLevel(Engine.Logging.LogLevel.Exception));
+        Assert.Contains($"Initialize {typeof(DefaultTutorialManager).FullName} failed", logged.Message);
+    }
+
+    private sealed class RefusingStore(string refusedKey) : Engine.Storage.IKeyValueStore
+    {
+        private readonly Engine.Storage.MemoryKeyValueStore _inner = new();
+
+        public IReadOnlyList<string> Keys => _inner.Keys;
+
+        public string GetString(string key, string defaultValue = "") =>
+            key == refusedKey ? throw new IOException("the disk is gone") : _inner.GetString(key, defaultValue);
+
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+
+        public bool HasKey(string key) => _inner.HasKey(key);
+
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+    }
+
     private sealed class Config(params IServiceConfig[] configs) : IServiceLocatorConfig
     {
         public IServiceConfig[] Configs => configs;

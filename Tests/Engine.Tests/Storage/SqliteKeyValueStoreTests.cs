@@ -21,7 +21,27 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContractTests, IDisp
 
     protected override IKeyValueStore Store => _store;
 
-    public static TheoryData<string> Damages => ["not a database", "damaged pages", "truncated", "foreign table"];
+    public static TheoryData<string> Damages => ["not a database", "damaged pages", "truncated", "foreign table", .. ForeignTables.Keys];
+
+    // Sound SQLite files whose "entries" the store cannot use, each as another program (or a hand edit) could leave it.
+    private static readonly Dictionary<string, string> ForeignTables = new()
+    {
+        ["no primary key"] = "CREATE TABLE entries (key TEXT, value TEXT)",
+        ["key only unique"] = "CREATE TABLE entries (key TEXT UNIQUE NOT NULL, value TEXT NOT NULL)",
+        ["key and value together the primary key"] = "CREATE TABLE entries (key TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (key, value))",
+        ["a view"] = "CREATE TABLE rows (key TEXT PRIMARY KEY, value TEXT); CREATE VIEW entries AS SELECT key, value FROM rows",
+        ["an extra NOT NULL column"] = "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, owner TEXT NOT NULL)",
+        ["integer keys"] = "CREATE TABLE entries (key INTEGER PRIMARY KEY, value TEXT)",
+        ["blob values"] = "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value BLOB)",
+        ["a virtual table"] = "CREATE VIRTUAL TABLE entries USING fts5(key, value)",
+        ["an index named entries"] = "CREATE TABLE rows (key TEXT); CREATE INDEX entries ON rows (key)",
+        ["a trigger refusing inserts"] = OurTable + "; CREATE TRIGGER refuse BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'read only'); END",
+        ["a trigger refusing updates"] = OurTable + "; CREATE TRIGGER refuse BEFORE UPDATE ON entries BEGIN SELECT RAISE(FAIL, 'frozen'); END",
+        ["a trigger rolling deletes back"] = OurTable + "; CREATE TRIGGER refuse BEFORE DELETE ON entries BEGIN SELECT RAISE(ROLLBACK, 'kept'); END",
+        ["a trigger dropping writes"] = OurTable + "; CREATE TRIGGER drop_them BEFORE INSERT ON entries BEGIN SELECT RAISE(IGNORE); END",
+    };
+
+    private const string OurTable = "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL)";
 
     public void Dispose()
     {
@@ -71,6 +91,49 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContractTests, IDisp
         Assert.Single(_logged.Entries);
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL)")]
+    [InlineData("CREATE TABLE Entries (KEY text PRIMARY KEY, Value Text)")]
+    [InlineData("CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID")]
+    [InlineData("CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL); CREATE TABLE notes (line TEXT)")]
+    public void TableOfTheStoresShape_OpensWithItsValues_AndTheWriteCheckLeavesNoTrace(string schema)
+    {
+        _store.Dispose();
+        File.Delete(_path);
+        RunSql(_path, schema + "; INSERT INTO entries VALUES ('level', '7')");
+
+        _store = new SqliteKeyValueStore(_path, _log);
+
+        Assert.Equal(["level"], _store.Keys);
+        Assert.Equal("7", _store.GetString("level"));
+        Assert.Empty(_logged.Entries);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FailedWrite_IsLoggedWithItsKeyAndNotItsValue_AndRaised(bool delete)
+    {
+        _store.SetString("progress", "kept");
+        // Another program makes the table refuse writes while the store is open.
+        RunSql(_path, "CREATE TRIGGER refuse_set BEFORE UPDATE ON entries BEGIN SELECT RAISE(ABORT, 'no'); END; " +
+            "CREATE TRIGGER refuse_delete BEFORE DELETE ON entries BEGIN SELECT RAISE(ABORT, 'no'); END");
+        var secret = new string('s', 4000);
+
+        Assert.Throws<SqliteException>(() =>
+        {
+            if (delete) _store.DeleteKey("progress");
+            else _store.SetString("progress", secret);
+        });
+
+        var error = Assert.Single(_logged.OfLevel(LogLevel.Error));
+        Assert.Contains("\"progress\"", error.Message);
+        Assert.Contains(_path, error.Message);
+        Assert.DoesNotContain("ssss", error.Message);
+        Assert.Equal("kept", _store.GetString("progress"));
+    }
+
     [Fact]
     public void FileInAMissingFolder_FailsWithAnErrorNamingIt()
     {
@@ -107,16 +170,23 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContractTests, IDisp
                 break;
             case "foreign table":
                 File.Delete(path);
-                using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE entries (id INTEGER PRIMARY KEY, payload BLOB)";
-                    command.ExecuteNonQuery();
-                }
+                RunSql(path, "CREATE TABLE entries (id INTEGER PRIMARY KEY, payload BLOB)");
+                break;
+            case var foreign when ForeignTables.TryGetValue(foreign, out var schema):
+                File.Delete(path);
+                RunSql(path, schema);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, "unknown damage");
         }
+    }
+
+    private static void RunSql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

@@ -42,21 +42,55 @@ public static class GameProcess
     public static Result RunCopy(string folder, string? display, params string[] arguments) =>
         RunAssembly(Path.Combine(folder, "Fendrak.dll"), display, arguments);
 
-    private static Result RunAssembly(string assembly, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Runs the game as <see cref="Run"/> does, as a user without special rights: as the "nobody" user
+    /// through setpriv when the tests run as root, whom file permissions do not stop; as the tests' own
+    /// user otherwise. The files the run needs must be open to that user.
+    /// </summary>
+    public static Result RunUnprivileged(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        if (Environment.UserName != "root") return RunAssembly(GameAssembly(), display, arguments, environment);
+        var setpriv = new[] { "/usr/bin/setpriv", "/bin/setpriv" }.FirstOrDefault(File.Exists)
+            ?? throw new InvalidOperationException("The tests run as root and need setpriv (util-linux) to run the game as an ordinary user.");
+        return RunAssembly(GameAssembly(), display, arguments, environment, [setpriv, "--reuid=65534", "--regid=65534", "--clear-groups"]);
+    }
+
+    /// <summary>Starts the game as <see cref="Run"/> does, without waiting for it; the caller ends the process.</summary>
+    public static Process Start(string? display, params string[] arguments)
+    {
+        var process = Process.Start(StartInfo(GameAssembly(), display, arguments, null, [])) ?? throw new InvalidOperationException("Could not start the game.");
+        process.StandardInput.Close();
+        // Drained, so that a full pipe never stalls the game; the run's log file has what it said.
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(string assembly, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment, string[] prefix)
+    {
+        var start = new ProcessStartInfo(prefix.Length > 0 ? prefix[0] : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        foreach (var argument in prefix.Skip(1)) start.ArgumentList.Add(argument);
+        if (prefix.Length > 0) start.ArgumentList.Add(DotnetHost());
         start.ArgumentList.Add(assembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return start;
+    }
+
+    private static Result RunAssembly(string assembly, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment = null, string[]? prefix = null)
+    {
+        var start = StartInfo(assembly, display, arguments, environment, prefix ?? []);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
         process.StandardInput.Close();

@@ -48,7 +48,8 @@ public sealed class AppManager : IAppManager
         {
             _analyticsManager.SetUserDaysPlayed(DaysPlayed(_data.FirstOpenTimestamp, now));
         }
-        _data.AppOpenCount++;
+        // Stops at its top instead of wrapping round to a negative count, which no start could have made.
+        if (_data.AppOpenCount < int.MaxValue) _data.AppOpenCount++;
         _dataManager.Set(DataKey, _data);
     }
 
@@ -76,12 +77,15 @@ public sealed class AppManager : IAppManager
 
     /// <summary>The saved record. The timestamp is whole seconds since 1970-01-01 UTC, a 64-bit number so it outlives 2038.</summary>
     [JsonRecord]
-    public sealed class Data
+    public sealed class Data : ICheckedRecord
     {
         [JsonProperty("app_open_count")]
         public int AppOpenCount { get; set; }
 
         [JsonProperty("first_open_timestamp")]
         public long FirstOpenTimestamp { get; set; }
+
+        // Any timestamp is accepted: one beyond the calendar is clamped where it is used.
+        public void Check() => RecordChecks.Count(AppOpenCount, "app_open_count");
     }
 }

@@ -81,7 +81,7 @@ public sealed class StoreManagerData : IStoreManagerData
 
     /// <summary>The saved record: balances, and the running totals of increases and decreases per item id.</summary>
     [JsonRecord]
-    public sealed class Data
+    public sealed class Data : ICheckedRecord
     {
         [JsonProperty("balances")]
         public Dictionary<string, int>? Balances { get; set; } = [];
@@ -91,5 +91,12 @@ public sealed class StoreManagerData : IStoreManagerData
 
         [JsonProperty("sinks")]
         public Dictionary<string, int>? Sinks { get; set; } = [];
+
+        // A balance may be any number the store was asked to set; the totals only ever grow from 0.
+        public void Check()
+        {
+            foreach (var (id, total) in Sources ?? []) RecordChecks.Count(total, $"sources.{id}");
+            foreach (var (id, total) in Sinks ?? []) RecordChecks.Count(total, $"sinks.{id}");
+        }
     }
 }

@@ -171,6 +171,25 @@ public sealed class AudioManagerSettingsTests : IDisposable
         Assert.Equal(0.2f, Assert.Single(_fixture.Playing("Click")).Volume, 5);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void AVolumeOutsideTheRange_IsKeptAtItsNearerEnd_SoThatTheSavedRecordReadsBack(float set, float kept)
+    {
+        var audio = _fixture.Start();
+        audio.MusicVolume = 0.5f;
+
+        audio.MusicVolume = set;
+
+        Assert.Equal(kept, audio.MusicVolume);
+        var next = new AudioManager(_fixture.Data, "audio", AudioFixture.DefaultInfos());
+        _fixture.Host.RunUntilComplete(next.Initialize());
+        Assert.Equal(kept, next.MusicVolume);
+        Assert.False(_fixture.Store.HasKey("audio.corrupt"));
+    }
+
     [Fact]
     public void ANaNVolume_IsRefused_AndNothingIsSaved()
     {

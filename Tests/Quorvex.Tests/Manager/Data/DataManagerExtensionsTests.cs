@@ -39,6 +39,55 @@ public sealed class DataManagerExtensionsTests : IDisposable
         Assert.Contains("\"rec.corrupt\"", error.Message);
     }
 
+    [JsonRecord]
+    public sealed class Checked : ICheckedRecord
+    {
+        [JsonProperty("count")] public int Count { get; set; }
+
+        public void Check() => RecordChecks.Count(Count, "count");
+    }
+
+    [Fact]
+    public void GetOrRecover_RecordThatFailsItsCheck_IsKeptAsideLikeAnUnreadableOne_AndTheLogSaysItDoesNotFit()
+    {
+        _store.SetString("rec", """{"count":-4}""");
+        var data = new JsonDataManager(_store);
+        var fallback = new Checked { Count = 1 };
+
+        Assert.Same(fallback, data.GetOrRecover("rec", fallback));
+
+        Assert.Equal("""{"count":-4}""", _store.GetString("rec.corrupt"));
+        Assert.Equal("""{"count":1}""", _store.GetString("rec"));
+        var error = Assert.Single(_host.LogCapture.OfLevel(LogLevel.Error));
+        Assert.Contains("\"rec\" does not fit", error.Message);
+        Assert.Contains("'count' is -4; it must be 0 or more", error.Message);
+    }
+
+    [Fact]
+    public void GetOrRecover_TheDefaultItself_IsNotChecked()
+    {
+        var fallback = new Checked { Count = -1 };
+
+        Assert.Same(fallback, new JsonDataManager(_store).GetOrRecover("missing", fallback));
+        Assert.Empty(_host.LogCapture.Entries);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("0")]
+    [InlineData("\"true\"")]
+    [InlineData("null")]
+    public void GetOrRecover_ASwitchThatIsNotTrueOrFalse_CannotBeRead(string value)
+    {
+        _store.SetString("rec", $$"""{"on":{{value}}}""");
+
+        var record = new JsonDataManager(_store).GetOrRecover("rec", new Record());
+
+        Assert.False(record.On);
+        Assert.Equal($$"""{"on":{{value}}}""", _store.GetString("rec.corrupt"));
+        Assert.Contains("Expected true or false", Assert.Single(_host.LogCapture.OfLevel(LogLevel.Error)).Message);
+    }
+
     [Fact]
     public void GetOrRecover_ReadableOrMissingRecord_IsPlainGet_AndWritesNothing()
     {

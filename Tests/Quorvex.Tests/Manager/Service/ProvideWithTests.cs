@@ -18,7 +18,7 @@ public sealed class ProvideWithTests : IDisposable
     private string[] TimingLines() =>
         [.. _host.LogCapture.OfLevel(LogLevel.Info).Select(e => e.Message).Where(m => m.StartsWith("Initialize ", StringComparison.Ordinal))];
 
-    private Task Start(params IServiceConfig[] configs)
+    private Task<IReadOnlyList<ServiceStartFailure>> Start(params IServiceConfig[] configs)
     {
         _host.Step();
         return _locator.ProvideWith(new ListConfig(configs));
@@ -112,7 +112,7 @@ public sealed class ProvideWithTests : IDisposable
     }
 
     [Fact]
-    public void SecondOfThreeFails_OthersRunToTheirEnd_TaskFailsWithItsError_NothingRegistered()
+    public void SecondOfThreeFails_OthersRunToTheirEnd_AndAreRegistered_TheFailureIsLoggedWithItsNameAndAnswered()
     {
         var failure = new InvalidOperationException("B could not start");
         var b = new TestConfig(_fixture, 'B', [], pending: false) { Start = () => Task.FromException(failure) };
@@ -120,19 +120,25 @@ public sealed class ProvideWithTests : IDisposable
 
         _host.RunFrame(0);
         Assert.False(task.IsCompleted);
+        Assert.DoesNotContain(_fixture.Journal, line => line.StartsWith("provide", StringComparison.Ordinal));
 
         _fixture.Starts["C"].SetResult();
         _host.RunFrame(0);
 
-        Assert.True(task.IsFaulted);
-        Assert.Same(failure, task.Exception!.InnerException);
-        Assert.Equal([$"Initialize {ClassName('A')}: 0ms", $"Initialize {ClassName('C')}: 0ms"], TimingLines());
-        Assert.False(_locator.TryResolve<IShared>(out _));
-        Assert.Empty(_host.LogCapture.OfLevel(LogLevel.Exception));
+        Assert.True(task.IsCompletedSuccessfully);
+        var answered = Assert.Single(_host.RunUntilComplete(task));
+        Assert.Equal((typeof(IServiceB), ClassName('B')), (answered.Service, answered.Name));
+        Assert.Same(failure, answered.Error);
+        Assert.Equal([$"Initialize {ClassName('A')}: 0ms", $"Initialize {ClassName('C')}: 0ms", "Initialize all services: 0ms"], TimingLines());
+        Assert.Equal(["provide A", "provide C"], _fixture.Journal.Where(j => j.StartsWith("provide", StringComparison.Ordinal)));
+        Assert.False(_locator.TryResolve<IServiceB>(out _));
+        var logged = Assert.Single(_host.LogCapture.OfLevel(LogLevel.Exception));
+        Assert.Same(failure, logged.Exception);
+        Assert.Contains($"Initialize {ClassName('B')} failed", logged.Message);
     }
 
     [Fact]
-    public void SeveralFail_TheFirstInConstructionOrderIsReported_EvenWhenItFailedLast()
+    public void SeveralFail_EachIsAnsweredInConstructionOrder_EvenWhenTheFirstFailedLast()
     {
         var first = new InvalidOperationException("B");
         var second = new InvalidOperationException("C");
@@ -144,8 +150,24 @@ public sealed class ProvideWithTests : IDisposable
         bStart.SetException(first);
         _host.RunFrame(0);
 
-        Assert.True(task.IsFaulted);
-        Assert.Same(first, task.Exception!.InnerException);
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal([first, second], _host.RunUntilComplete(task).Select(failure => failure.Error));
+        Assert.Equal(2, _host.LogCapture.OfLevel(LogLevel.Exception).Count);
+        Assert.IsType<ServiceA>(_locator.Resolve<IShared>());
+    }
+
+    [Fact]
+    public void ADependentThatAwaitsAFailedService_FailsWithIt_IndependentOnesStillStart()
+    {
+        var aStart = Task.FromException(new InvalidOperationException("A could not start"));
+        var a = new TestConfig(_fixture, 'A', [], false) { Start = () => aStart };
+        // B's start awaits A's, as every owner of a record awaits the data service.
+        var b = new TestConfig(_fixture, 'B', [typeof(IServiceA)], false) { Start = async () => await aStart };
+        var failures = _host.RunUntilComplete(Start(a, b, _fixture.Config('C')));
+
+        Assert.Equal([ClassName('A'), ClassName('B')], failures.Select(f => f.Name));
+        Assert.IsType<ServiceC>(_locator.Resolve<IShared>());
+        Assert.False(_locator.TryResolve<IServiceA>(out _));
     }
 
     public static TheoryData<string, string> Cycles => new()
