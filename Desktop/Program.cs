@@ -44,60 +44,74 @@ public static class Program
 
         using var fileSink = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
-        SqliteKeyValueStore store;
+        AudioClipLoading? clips = null;
+        var options = new DesktopRunOptions
+        {
+            Log = log,
+            OpenStorage = () => OpenStore(dataFolder, log),
+            // Synthesised off the main thread while the window opens.
+            BeforeWindow = () => clips = AudioClipLoading.Start(Path.Combine(AppContext.BaseDirectory, "Content", "Audio"), log),
+            FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
+            Seed = commandLine.Seed,
+            FrameLimit = commandLine.Frames,
+            ScreenshotPath = commandLine.ScreenshotPath,
+            Input = input,
+        };
         try
         {
-            store = new SqliteKeyValueStore(Path.Combine(dataFolder, DataFolder.StoreFileName), log);
+            return DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level, clips!));
+        }
+        catch (Exception exception)
+        {
+            // The last word of a failing run belongs in the log file, where a player's report can find it.
+            log.Exception(exception, "Fendrak stopped");
+            return DesktopRunner.ExitFailure;
+        }
+        finally
+        {
+            clips?.Dispose();
+        }
+    }
+
+    private static SqliteKeyValueStore? OpenStore(string dataFolder, Log log)
+    {
+        try
+        {
+            return new SqliteKeyValueStore(Path.Combine(dataFolder, DataFolder.StoreFileName), log);
         }
         catch (IOException exception)
         {
             log.Error(exception.Message);
-            return DesktopRunner.ExitFailure;
-        }
-
-        using (store)
-        {
-            var options = new DesktopRunOptions
-            {
-                Log = log,
-                Storage = store,
-                FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
-                Seed = commandLine.Seed,
-                FrameLimit = commandLine.Frames,
-                ScreenshotPath = commandLine.ScreenshotPath,
-                Input = input,
-            };
-            try
-            {
-                return DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level));
-            }
-            catch (Exception exception)
-            {
-                // The last word of a failing run belongs in the log file, where a player's report can find it.
-                log.Exception(exception, "Fendrak stopped");
-                return DesktopRunner.ExitFailure;
-            }
+            return null;
         }
     }
 
-    private static void Start(GameHost host, string dataFolder, LevelChoice? level)
+    private static void Start(GameHost host, string dataFolder, LevelChoice? level, AudioClipLoading clips)
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
-        // Before the services start: the audio service finds its clips among the resources.
-        AudioClipLoader.LoadInto(host.Resources, Path.Combine(AppContext.BaseDirectory, "Content", "Audio"), host.Log);
-        host.Tasks.Run(() => ServiceStartup.Run(assets, ServiceLocator.Instance), "Starting the services");
+        // Before the services start: the audio service finds its clips among the resources, ready or not.
+        clips.RegisterInto(host.Resources);
         if (level is { } choice)
         {
             // The board plays without the player's services: it falls back to silence and an empty shop until they exist.
+            host.Tasks.Run(() => ServiceStartup.Run(assets, ServiceLocator.Instance), "Starting the services");
             LevelScene.Register(host.Scenes, assets, choice);
             host.Tasks.Forget(host.Scenes.LoadAsync(LevelScene.Name), $"Loading the {LevelScene.Name} scene");
             return;
         }
 
-        // The title needs none of the framework's services, so it opens without waiting for them.
+        // The title needs none of the framework's services: it is built and shown in the first frame,
+        // and they start in the frame after, so that the window does not stay empty while they do.
         TitleScene.Register(host.Scenes);
         host.Tasks.Forget(host.Scenes.LoadAsync(TitleScene.Name), $"Loading the {TitleScene.Name} scene");
+        host.Tasks.Run(async () =>
+        {
+            // This runs before the first frame: the first wait ends in that frame, the second in the one after it.
+            await host.Tasks.NextFrame();
+            await host.Tasks.NextFrame();
+            await ServiceStartup.Run(assets, ServiceLocator.Instance);
+        }, "Starting the services");
     }
 
     private static int UsageError(string message)
