@@ -59,6 +59,7 @@ public static class Program
         };
         try
         {
+            // The runner calls BeforeWindow before the set-up, so the clips are there by then.
             return DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level, clips!));
         }
         catch (Exception exception)
@@ -94,8 +95,8 @@ public static class Program
         clips.RegisterInto(host.Resources);
         if (level is { } choice)
         {
-            // The board plays without the player's services: it falls back to silence and an empty shop until they exist.
             host.Tasks.Run(() => ServiceStartup.Run(assets, ServiceLocator.Instance), "Starting the services");
+            // The board plays without the player's services: it falls back to silence and an empty shop until they exist.
             LevelScene.Register(host.Scenes, assets, choice);
             host.Tasks.Forget(host.Scenes.LoadAsync(LevelScene.Name), $"Loading the {LevelScene.Name} scene");
             return;

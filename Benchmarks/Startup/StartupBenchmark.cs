@@ -11,7 +11,7 @@ namespace Fendrak.Benchmarks.Startup;
 /// start to its first picture, so this measures by hand: paired runs, one after the other, and
 /// their median and spread.
 /// <code>
-/// dotnet run -c Release --project Benchmarks -- --startup [--runs 15] [--game NAME=PATH/Fendrak.dll ...]
+/// dotnet run -c Release --project Benchmarks -- --startup [--runs 15] [--game NAME=PATH/Fendrak.dll ...] [-- game arguments...]
 /// dotnet run -c Release --project Benchmarks -- --cpu [--seconds 10] [--game NAME=PATH/Fendrak.dll ...] [-- game arguments...]
 /// </code>
 /// Without <c>--game</c> the repository's Release build is timed; with several, they are timed in
@@ -42,10 +42,10 @@ public static class StartupBenchmark
         var options = split < 0 ? args[1..] : args[1..split];
         var gameArguments = split < 0 ? [] : args[(split + 1)..];
         var programs = BenchmarkPrograms.Find([.. options.Where((_, i) => i > 0 && options[i - 1] == "--game")]);
-        return args[0] == CpuFlag ? MeasureCpu(programs, options, gameArguments) : MeasureFirstFrames(programs, options);
+        return args[0] == CpuFlag ? MeasureCpu(programs, options, gameArguments) : MeasureFirstFrames(programs, options, gameArguments);
     }
 
-    private static int MeasureFirstFrames(BenchmarkPrograms programs, string[] options)
+    private static int MeasureFirstFrames(BenchmarkPrograms programs, string[] options, string[] gameArguments)
     {
         var runs = IntOption(options, "--runs", 15);
         var bare = new List<double>();
@@ -56,7 +56,7 @@ public static class StartupBenchmark
         {
             // One untimed round first: the file cache then holds every program, and each warm folder its saves.
             BareFirstFrame(programs);
-            for (var g = 0; g < programs.Games.Count; g++) GameFirstFrame(programs, programs.Games[g].Path, warmFolders[g].Path);
+            for (var g = 0; g < programs.Games.Count; g++) GameFirstFrame(programs, programs.Games[g].Path, warmFolders[g].Path, gameArguments);
             for (var i = 0; i < runs; i++)
             {
                 bare.Add(BareFirstFrame(programs));
@@ -64,8 +64,8 @@ public static class StartupBenchmark
                 for (var g = 0; g < programs.Games.Count; g++)
                 {
                     var game = programs.Games[g];
-                    using (var coldFolder = new ScratchFolder()) cold[g].Add(GameFirstFrame(programs, game.Path, coldFolder.Path));
-                    warm[g].Add(GameFirstFrame(programs, game.Path, warmFolders[g].Path));
+                    using (var coldFolder = new ScratchFolder()) cold[g].Add(GameFirstFrame(programs, game.Path, coldFolder.Path, gameArguments));
+                    warm[g].Add(GameFirstFrame(programs, game.Path, warmFolders[g].Path, gameArguments));
                     line.Append(CultureInfo.InvariantCulture, $", {game.Name} cold {cold[g][^1]:0} ms, warm {warm[g][^1]:0} ms");
                 }
                 Console.Error.WriteLine(line);
@@ -77,7 +77,7 @@ public static class StartupBenchmark
         }
 
         var table = new StringBuilder()
-            .AppendLine(CultureInfo.InvariantCulture, $"First presented frame after the process starts, {runs} rounds (ms):")
+            .AppendLine(CultureInfo.InvariantCulture, $"First presented frame after the process starts ({(gameArguments.Length == 0 ? "the title" : string.Join(' ', gameArguments))}), {runs} rounds (ms):")
             .AppendLine("| program | median | min | max | median ÷ bare |")
             .AppendLine("|---|---:|---:|---:|---:|");
         var bareMedian = Median(bare);
@@ -138,10 +138,10 @@ public static class StartupBenchmark
         return (presented - started).TotalMilliseconds;
     }
 
-    private static double GameFirstFrame(BenchmarkPrograms programs, string game, string dataFolder)
+    private static double GameFirstFrame(BenchmarkPrograms programs, string game, string dataFolder, string[] gameArguments)
     {
         var started = DateTime.UtcNow;
-        programs.RunGame(game, ["--frames", "1", "--data-dir", dataFolder]);
+        programs.RunGame(game, [.. gameArguments, "--frames", "1", "--data-dir", dataFolder]);
         var line = File.ReadLines(Path.Combine(dataFolder, "fendrak.log")).LastOrDefault(l => l.EndsWith(FrameLine, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"The game's log in {dataFolder} has no line \"{FrameLine}\".");
         // The file log stamps each line with the UTC time to the millisecond, before the entry.
