@@ -11,9 +11,9 @@ namespace Engine.Desktop;
 /// (the null device of a machine without sound, which CI uses) lets that thread mix without a pause,
 /// a whole core busy for nothing. Attached as the processor of the mixed output, the pacer counts the
 /// frames mixed against the wall clock and, once they run more than <see cref="Lead"/> ahead, waits.
-/// Frames are counted as if at <see cref="CountingRate"/>, the fastest rate a sound card runs at, so a
-/// real card never gets ahead of the count and is never held up, whatever its rate; the null device
-/// is held to a few times real time, which costs next to nothing.
+/// Frames are counted as if at <see cref="CountingRate"/>, twice the fastest rate a sound card runs at
+/// (384 kHz), so a real card never gets ahead of the count and is never held up, whatever its rate;
+/// the null device is held to some tens of times real time, which costs next to nothing.
 /// Raylib runs the processor holding its audio lock, which the main thread's audio calls take too:
 /// the device calls <see cref="Hold"/> before its calls (a wait under way then ends at once) and
 /// <see cref="Release"/> once a frame's calls are over. Process-wide, like Raylib's audio device.
@@ -23,7 +23,7 @@ internal static unsafe class RaylibAudioPacer
     /// <summary>How far the mixed sound may run ahead of the wall clock before the pacer waits, in seconds.</summary>
     public const double Lead = 0.25;
 
-    public const double CountingRate = 192_000;
+    public const double CountingRate = 768_000;
 
     // A wait is cut into slices no longer than this, so that no count, however far ahead, makes one too long.
     private const double LongestWait = 0.05;
