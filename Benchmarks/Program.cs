@@ -1,8 +1,14 @@
 using BenchmarkDotNet.Running;
+using Fendrak.Benchmarks.Startup;
 
 namespace Fendrak.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] is StartupBenchmark.StartupFlag or StartupBenchmark.CpuFlag) return StartupBenchmark.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -58,63 +58,78 @@ public static class Program
 
         using var fileSink = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
-        SqliteKeyValueStore store;
+        AudioClipLoading? clips = null;
+        var options = new DesktopRunOptions
+        {
+            Log = log,
+            OpenStorage = () => OpenStore(dataFolder, log),
+            // Synthesised off the main thread while the window opens.
+            BeforeWindow = () => clips = AudioClipLoading.Start(Path.Combine(AppContext.BaseDirectory, "Content", "Audio"), log),
+            FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
+            Seed = commandLine.Seed,
+            FrameLimit = commandLine.Frames,
+            ScreenshotPath = commandLine.ScreenshotPath,
+            Input = input,
+        };
         try
         {
-            store = new SqliteKeyValueStore(Path.Combine(dataFolder, DataFolder.StoreFileName), log);
+            App.LevelScreen? level = null;
+            // The runner calls BeforeWindow before the set-up, so the clips are there by then.
+            var exit = DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level, clips!, screen => level = screen));
+            // The level named on the command line could not be read: the run failed at what it was asked to do.
+            return exit == DesktopRunner.ExitSuccess && level?.LoadError is not null ? DesktopRunner.ExitFailure : exit;
+        }
+        catch (Exception exception)
+        {
+            // The last word of a failing run belongs in the log file, where a player's report can find it.
+            log.Exception(exception, "Fendrak stopped");
+            return DesktopRunner.ExitFailure;
+        }
+        finally
+        {
+            clips?.Dispose();
+        }
+    }
+
+    private static SqliteKeyValueStore? OpenStore(string dataFolder, Log log)
+    {
+        try
+        {
+            return new SqliteKeyValueStore(Path.Combine(dataFolder, DataFolder.StoreFileName), log);
         }
         catch (IOException exception)
         {
             log.Error(exception.Message);
-            return DesktopRunner.ExitFailure;
-        }
-
-        using (store)
-        {
-            var options = new DesktopRunOptions
-            {
-                Log = log,
-                Storage = store,
-                FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
-                Seed = commandLine.Seed,
-                FrameLimit = commandLine.Frames,
-                ScreenshotPath = commandLine.ScreenshotPath,
-                Input = input,
-            };
-            try
-            {
-                App.LevelScreen? level = null;
-                var exit = DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level, screen => level = screen));
-                // The level named on the command line could not be read: the run failed at what it was asked to do.
-                return exit == DesktopRunner.ExitSuccess && level?.LoadError is not null ? DesktopRunner.ExitFailure : exit;
-            }
-            catch (Exception exception)
-            {
-                // The last word of a failing run belongs in the log file, where a player's report can find it.
-                log.Exception(exception, "Fendrak stopped");
-                return DesktopRunner.ExitFailure;
-            }
+            return null;
         }
     }
 
-    private static void Start(GameHost host, string dataFolder, LevelChoice? level, Action<App.LevelScreen> levelBuilt)
+    private static void Start(GameHost host, string dataFolder, LevelChoice? level, AudioClipLoading clips, Action<App.LevelScreen> levelBuilt)
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
-        // Before the services start: the audio service finds its clips among the resources.
-        AudioClipLoader.LoadInto(host.Resources, Path.Combine(AppContext.BaseDirectory, "Content", "Audio"), host.Log);
-        host.Tasks.Run(() => StartServices(host, assets), "Starting the services");
+        // Before the services start: the audio service finds its clips among the resources, ready or not.
+        clips.RegisterInto(host.Resources);
         if (level is { } choice)
         {
+            host.Tasks.Run(() => StartServices(host, assets), "Starting the services");
             // The board plays without the player's services: it falls back to silence and an empty shop until they exist.
             LevelScene.Register(host.Scenes, assets, choice, levelBuilt);
             host.Tasks.Forget(host.Scenes.LoadAsync(LevelScene.Name), $"Loading the {LevelScene.Name} scene");
             return;
         }
 
-        // The title needs none of the framework's services, so it opens without waiting for them.
+        // The title needs none of the framework's services: it is built and shown in the first frame,
+        // and they start in the frame after, so that the window does not stay empty while they do.
         TitleScene.Register(host.Scenes);
         host.Tasks.Forget(host.Scenes.LoadAsync(TitleScene.Name), $"Loading the {TitleScene.Name} scene");
+        host.Tasks.Run(async () =>
+        {
+            // This runs before the first frame: the first wait ends in that frame, the second in the one after it.
+            await host.Tasks.NextFrame();
+            await host.Tasks.NextFrame();
+            await StartServices(host, assets);
+        }, "Starting the services");
     }
 
     // The scenes play without the services they lack; the player is told which, instead of finding out later.

@@ -4,12 +4,21 @@ using Engine.Storage;
 
 namespace Engine.Desktop;
 
-/// <summary>What a desktop run is made of. The run's host disposes <see cref="Storage"/> when it ends.</summary>
+/// <summary>What a desktop run is made of.</summary>
 public sealed class DesktopRunOptions
 {
     public required Log Log { get; init; }
 
-    public required IKeyValueStore Storage { get; init; }
+    /// <summary>
+    /// Opens the saves. Called on a worker thread once a display is found, so that the store opens
+    /// while the window does, and waited for before the host is made; answers none when the saves
+    /// cannot be opened (it logs why), which ends the run with <see cref="DesktopRunner.ExitFailure"/>.
+    /// The run disposes the store it answers when the run ends.
+    /// </summary>
+    public required Func<IKeyValueStore?> OpenStorage { get; init; }
+
+    /// <summary>Starts work that goes on beside the window while it opens; called on the main thread once a display is found, before the window opens. None starts nothing.</summary>
+    public Action? BeforeWindow { get; init; }
 
     /// <summary>The TTF font that all text is drawn with.</summary>
     public required string FontPath { get; init; }

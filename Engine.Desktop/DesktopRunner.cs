@@ -16,8 +16,10 @@ public static class DesktopRunner
     /// <summary>
     /// Checks that a display is set and that its server takes a connection before anything touches
     /// Raylib (whose window creation crashes the process without one); without one it prints a
-    /// single line to standard error and answers <see cref="ExitNoDisplay"/>. Otherwise it opens the window and the sound device (a machine
-    /// without one runs silently), builds the host, calls
+    /// single line to standard error and answers <see cref="ExitNoDisplay"/>. Otherwise it starts the
+    /// options' work that goes beside the window and the opening of the saves on a worker, opens the
+    /// window and the sound device (a machine without one runs silently), waits for the saves, builds
+    /// the host, calls
     /// <paramref name="setup"/> (which registers the scenes and starts the first load), and runs
     /// frames with the real frame time until the window is closed, the game quits, or the frame
     /// limit is reached. Then it saves the screenshot, if one was asked for, and closes the window.
@@ -36,6 +38,9 @@ public static class DesktopRunner
         }
 
         var log = options.Log;
+        options.BeforeWindow?.Invoke();
+        // SQLite's first opening takes a tenth of a second, so it goes beside the window.
+        var opening = Task.Run(options.OpenStorage);
         RaylibBackend backend;
         try
         {
@@ -44,6 +49,7 @@ public static class DesktopRunner
         catch (InvalidOperationException exception)
         {
             log.Error(exception.Message);
+            (opening.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             return ExitFailure;
         }
 
@@ -51,12 +57,14 @@ public static class DesktopRunner
         {
             // Declared before the host, so that the device closes after the host's last frame.
             using var audio = RaylibAudioDevice.TryOpen(log);
+            // A start-up join with a worker that never waits for the main thread.
+            if (opening.GetAwaiter().GetResult() is not { } storage) return ExitFailure;
             using var host = new GameHost(new HostOptions
             {
                 Backend = backend,
                 Clock = new SystemClock(),
                 Log = log,
-                Storage = options.Storage,
+                Storage = storage,
                 Seed = options.Seed,
                 AudioDevice = audio,
             });

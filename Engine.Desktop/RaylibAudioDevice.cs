@@ -9,7 +9,8 @@ namespace Engine.Desktop;
 /// (kept for reuse per sample rate), fed from the clip's samples a fifth of a second at a time in
 /// <see cref="Update"/>. One-shots play on a pool of sounds per clip (the clip's sound and aliases
 /// that share its samples), at most <see cref="VoicesPerClip"/> at once; beyond that the oldest is
-/// cut off. Main thread only; one per process, like the window.
+/// cut off. The sound thread is kept to real time (<see cref="RaylibAudioPacer"/>) and let go of
+/// whenever this device or its voices call Raylib. Main thread only; one per process, like the window.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -46,6 +47,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return null;
         }
         log.Info("Opened the sound device.");
+        RaylibAudioPacer.Attach();
         return new RaylibAudioDevice();
     }
 
@@ -53,6 +55,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        clip.ThrowIfNotReady();
+        RaylibAudioPacer.Hold();
         var voice = new RaylibStreamVoice(this, clip, TakeStream(clip.SampleRate), volume, loop);
         _streams.Add(voice);
         voice.Start();
@@ -63,6 +67,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        clip.ThrowIfNotReady();
+        RaylibAudioPacer.Hold();
         var slot = TakeSoundSlot(clip);
         slot.Begin(++_soundsStarted);
         Raylib.SetSoundVolume(slot.Sound, Math.Max(0f, volume));
@@ -73,12 +79,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Update(float deltaTime)
     {
         if (IsDisposed) return;
+        RaylibAudioPacer.Hold();
         for (var i = _streams.Count - 1; i >= 0; i--) _streams[i].Refill();
+        // The frame's calls are over: sources and the audio system call in before this, once a frame.
+        RaylibAudioPacer.Release();
     }
 
     public void Dispose()
     {
         if (IsDisposed) return;
+        RaylibAudioPacer.Detach();
         foreach (var voice in _streams.ToArray()) voice.Stop();
         IsDisposed = true;
         foreach (var streams in _idleStreams.Values)

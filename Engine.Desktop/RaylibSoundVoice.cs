@@ -7,7 +7,16 @@ namespace Engine.Desktop;
 internal sealed class RaylibSoundVoice(RaylibAudioDevice device, RaylibSoundSlot slot, int generation) : IAudioVoice
 {
     /// <summary>True while this start of the slot plays or is paused.</summary>
-    internal bool IsSounding => !device.IsDisposed && slot.Generation == generation && slot.IsSounding;
+    internal bool IsSounding
+    {
+        get
+        {
+            if (device.IsDisposed || slot.Generation != generation) return false;
+            // Asking whether the sound plays is a Raylib call too.
+            RaylibAudioPacer.Hold();
+            return slot.IsSounding;
+        }
+    }
 
     public void SetVolume(float volume)
     {

@@ -50,7 +50,9 @@ internal sealed unsafe class RaylibStreamVoice : IAudioVoice
 
     public void SetVolume(float volume)
     {
-        if (IsLive) Raylib.SetAudioStreamVolume(_stream, Math.Max(0f, volume));
+        if (!IsLive) return;
+        RaylibAudioPacer.Hold();
+        Raylib.SetAudioStreamVolume(_stream, Math.Max(0f, volume));
     }
 
     public void SetLoop(bool loop)
@@ -60,17 +62,22 @@ internal sealed unsafe class RaylibStreamVoice : IAudioVoice
 
     public void Pause()
     {
-        if (IsLive) Raylib.PauseAudioStream(_stream);
+        if (!IsLive) return;
+        RaylibAudioPacer.Hold();
+        Raylib.PauseAudioStream(_stream);
     }
 
     public void Resume()
     {
-        if (IsLive) Raylib.ResumeAudioStream(_stream);
+        if (!IsLive) return;
+        RaylibAudioPacer.Hold();
+        Raylib.ResumeAudioStream(_stream);
     }
 
     public void Stop()
     {
         if (!IsLive) return;
+        RaylibAudioPacer.Hold();
         _ended = true;
         // Raylib ignores a stop of a paused stream, which would then come back paused when reused.
         Raylib.SetAudioStreamVolume(_stream, 0f);

@@ -1,13 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Audio.Synthesis;
+using Engine.Host;
 
 namespace Fendrak.Benchmarks.Engine;
 
 /// <summary>
 /// Making the game's clips at start-up from the shipped recipes: every sound and tune, read and
-/// synthesised, as the game does before its first frame; and the synthesis alone of the recipes
-/// already read, split into the short sounds and the looping tunes that dominate it.
+/// synthesised one after the other on one thread; the same on worker threads, as the game does
+/// while its window opens, timed until the last clip is ready; and the synthesis alone of the
+/// recipes already read, split into the short sounds and the looping tunes that dominate it.
 /// </summary>
 [MemoryDiagnoser]
 public class AudioSynthesisBenchmarks
@@ -31,6 +33,16 @@ public class AudioSynthesisBenchmarks
         var samples = 0;
         foreach (var file in Directory.GetFiles(ShippedAudio, "*.json")) samples += AudioClipLoader.Load(file).SampleCount;
         return samples;
+    }
+
+    [Benchmark]
+    public int ReadAndSynthesiseAllOnWorkers()
+    {
+        using var host = HeadlessHost.Create();
+        var loading = AudioClipLoading.Start(ShippedAudio, host.Log);
+        var clips = loading.RegisterInto(host.Resources);
+        loading.Dispose();
+        return clips.Sum(c => c.SampleCount);
     }
 
     [Benchmark]

@@ -8,6 +8,12 @@ namespace Engine.Audio;
 /// source keeps its state and clock itself, in unscaled time, and only tells the host's device what
 /// to play, so everything here behaves the same without a sound device, silently. Disabling the
 /// source, deactivating or destroying its object stops it.
+/// A clip whose samples are still being made (<see cref="AudioClip.IsReady"/>) is never handed to
+/// the device. The source's own clip waits for them: <see cref="Play"/> counts it as playing from
+/// its start, its clock held at 0, and the first frame that finds the clip ready starts it from its
+/// beginning, so music asked for while the game starts is heard in full once it can be. A one-shot of
+/// such a clip is skipped: it belongs to its moment (a click, a blast), and heard late it would mark
+/// the wrong one. From the moment a clip is ready every request plays it.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -15,6 +21,8 @@ public sealed class AudioSource : Component
     private AudioClip? _clip;
     private IAudioVoice? _voice;
     private bool _clipPlaying;
+    // Playing, but the clip's samples are still being made: it has no voice yet and its clock holds.
+    private bool _clipWaiting;
     private bool _paused;
     private bool _loop;
     private bool _mute;
@@ -74,13 +82,13 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>True while the clip plays (muted or not); false when stopped, paused or ended. One-shots do not count.</summary>
+    /// <summary>True while the clip plays (muted or not), or waits to start (see the type's summary); false when stopped, paused or ended. One-shots do not count.</summary>
     public bool IsPlaying => _clipPlaying && !_paused;
 
     /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/>, <see cref="Play"/> or <see cref="Stop"/>.</summary>
     public bool IsPaused => _paused;
 
-    /// <summary>Seconds into the clip: 0 when stopped, held while paused, wrapping when it loops.</summary>
+    /// <summary>Seconds into the clip: 0 when stopped or waiting for its samples, held while paused, wrapping when it loops.</summary>
     public float Time => _clipPlaying ? _time : 0f;
 
     /// <summary>The one-shots playing or paused.</summary>
@@ -103,7 +111,8 @@ public sealed class AudioSource : Component
         EndClip(stopVoice: true);
         _clipPlaying = true;
         _time = 0f;
-        _voice = Host.Audio.Device?.PlayStream(_clip, ClipVolume, _loop);
+        if (_clip.IsReady) _voice = Host.Audio.Device?.PlayStream(_clip, ClipVolume, _loop);
+        else _clipWaiting = true;
         Host.Audio.Track(this);
     }
 
@@ -111,12 +120,13 @@ public sealed class AudioSource : Component
     /// Plays <paramref name="clip"/> once over whatever plays, at <see cref="Volume"/> ×
     /// <paramref name="volumeScale"/>; following later changes of volume and mute, ended by
     /// <see cref="Stop"/>. On a paused source it starts paused and is heard from <see cref="UnPause"/>.
+    /// A clip that is not ready yet plays nothing (see the type's summary).
     /// </summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (float.IsNaN(volumeScale)) throw new ArgumentOutOfRangeException(nameof(volumeScale), volumeScale, "The volume scale must be a number, 0 or more.");
-        if (!CanPlay(nameof(PlayOneShot))) return;
+        if (!CanPlay(nameof(PlayOneShot)) || !clip.IsReady) return;
         var shot = new OneShot(clip, Math.Max(0f, volumeScale));
         shot.Voice = Host.Audio.Device?.PlaySound(clip, OneShotVolume(shot));
         if (_paused) shot.Voice?.Pause();
@@ -157,7 +167,13 @@ public sealed class AudioSource : Component
     internal bool Advance(float deltaTime)
     {
         if (_paused) return true;
-        if (_clipPlaying && _clip is not null)
+        if (_clipWaiting && _clip!.IsReady)
+        {
+            // Started here rather than in Play, and moved by this frame like a clip started in its Update.
+            _clipWaiting = false;
+            _voice = Host.Audio.Device?.PlayStream(_clip, ClipVolume, _loop);
+        }
+        if (_clipPlaying && !_clipWaiting && _clip is not null)
         {
             _time += deltaTime;
             var length = _clip.Length;
@@ -193,6 +209,7 @@ public sealed class AudioSource : Component
         if (stopVoice) _voice?.Stop();
         _voice = null;
         _clipPlaying = false;
+        _clipWaiting = false;
         _time = 0f;
     }
 

@@ -4,7 +4,8 @@ namespace Engine.Audio;
 /// The sound output behind a host's <see cref="AudioSource"/>s: the desktop's sound card, or a
 /// <see cref="NullAudioDevice"/> in tests. Sources keep their own state (playing, paused, time) and
 /// tell the device only what to start and change, so a host without a device keeps every source's
-/// state and plays nothing. Called on the main thread only.
+/// state and plays nothing. Called on the main thread only, with clips that are
+/// <see cref="AudioClip.IsReady"/>: one that is not is refused with an <see cref="InvalidOperationException"/>.
 /// </summary>
 public interface IAudioDevice
 {

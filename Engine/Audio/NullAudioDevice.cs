@@ -39,6 +39,7 @@ public sealed class NullAudioDevice : IAudioDevice
     private NullAudioVoice Start(AudioClip clip, bool isStream, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        clip.ThrowIfNotReady();
         var voice = new NullAudioVoice(this, clip, isStream, volume, loop);
         _voices.Add(voice);
         _live.Add(voice);

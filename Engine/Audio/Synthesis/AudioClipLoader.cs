@@ -5,7 +5,8 @@ namespace Engine.Audio.Synthesis;
 
 /// <summary>
 /// Makes the game's clips at start-up from the recipes of the content folder <c>Content/Audio/</c>
-/// and registers them as resources at "Audio/" and the clip's name ("Audio/Click").
+/// and registers them as resources at "Audio/" and the clip's name ("Audio/Click"): here on the
+/// calling thread, or off it through <see cref="AudioClipLoading"/>.
 /// </summary>
 public static class AudioClipLoader
 {
@@ -23,7 +24,10 @@ public static class AudioClipLoader
     /// recipe, or a folder that cannot be read, is logged as an error naming the file and the problem,
     /// and the game goes on without that clip.
     /// </summary>
-    public static IReadOnlyList<AudioClip> LoadFolder(string folder, Log log)
+    public static IReadOnlyList<AudioClip> LoadFolder(string folder, Log log) => [.. ReadFolder(folder, log).Select(AudioSynthesizer.Synthesize)];
+
+    /// <summary>Reads every <c>.json</c> recipe of <paramref name="folder"/>, in name order, logging the broken ones as <see cref="LoadFolder"/> does.</summary>
+    public static IReadOnlyList<AudioRecipe> ReadFolder(string folder, Log log)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
@@ -35,13 +39,13 @@ public static class AudioClipLoader
             return [];
         }
         Array.Sort(files, StringComparer.Ordinal);
-        var clips = new List<AudioClip>(files.Length);
+        var recipes = new List<AudioRecipe>(files.Length);
         foreach (var file in files)
         {
-            try { clips.Add(Load(file)); }
+            try { recipes.Add(AudioRecipeLoader.Load(file)); }
             catch (AudioRecipeException ex) { log.Error(ex.Message); }
         }
-        return clips;
+        return recipes;
     }
 
     /// <summary>Synthesises the recipes of <paramref name="folder"/> (see <see cref="LoadFolder"/>) and registers each clip at its resource path.</summary>
@@ -50,7 +54,9 @@ public static class AudioClipLoader
         ArgumentNullException.ThrowIfNull(resources);
         var clips = LoadFolder(folder, log);
         foreach (var clip in clips) resources.Register(ResourcePath(clip.Name), clip);
-        log.Info($"Made {clips.Count} audio clips from the recipes in {folder}.");
+        LogMade(log, clips.Count, folder);
         return clips;
     }
+
+    internal static void LogMade(Log log, int count, string folder) => log.Info($"Made {count} audio clips from the recipes in {folder}.");
 }

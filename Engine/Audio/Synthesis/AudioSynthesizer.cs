@@ -14,6 +14,13 @@ public static class AudioSynthesizer
     public static AudioClip Synthesize(AudioRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
+        return new AudioClip(recipe.Name, recipe.SampleRate, SynthesizeSamples(recipe));
+    }
+
+    /// <summary>The samples of <paramref name="recipe"/>'s clip, <see cref="AudioRecipe.SampleCount"/> of them; safe on any thread.</summary>
+    public static float[] SynthesizeSamples(AudioRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
         var mix = new float[recipe.SampleCount];
         for (var i = 0; i < recipe.Layers.Count; i++) Render(recipe.Layers[i], recipe, mix, seed: (uint)(i + 1) * 2654435761u);
 
@@ -23,7 +30,7 @@ public static class AudioSynthesizer
         var scale = (peak > 1f ? 1f / peak : 1f) * recipe.Volume;
         // Clamped as well: the rounding of the division may leave the peak a hair above 1.
         for (var i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i] * scale, -1f, 1f);
-        return new AudioClip(recipe.Name, recipe.SampleRate, mix);
+        return mix;
     }
 
     private static void Render(AudioLayer layer, AudioRecipe recipe, float[] mix, uint seed)

@@ -44,7 +44,7 @@ public static class PresentationFixtureProgram
         var options = new DesktopRunOptions
         {
             Log = log,
-            Storage = new MemoryKeyValueStore(),
+            OpenStorage = () => new MemoryKeyValueStore(),
             FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
             Seed = commandLine.Seed,
             FrameLimit = commandLine.Frames,

@@ -51,7 +51,7 @@ public static class UiFixtureProgram
         var options = new DesktopRunOptions
         {
             Log = log,
-            Storage = new MemoryKeyValueStore(),
+            OpenStorage = () => new MemoryKeyValueStore(),
             FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
             Seed = commandLine.Seed,
             FrameLimit = commandLine.Frames,

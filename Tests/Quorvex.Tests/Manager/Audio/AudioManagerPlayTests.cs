@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Quorvex.Internal;
 
 namespace Quorvex.Tests.Manager.Audio;
@@ -157,6 +158,31 @@ public sealed class AudioManagerPlayTests : IDisposable
         Assert.Contains(problem, Assert.Throws<KeyNotFoundException>(() => audio.PlayMusic(id, 1f)).Message);
         Assert.Empty(_fixture.Device.Voices);
         Assert.Throws<KeyNotFoundException>(() => audio.PlaySound(id, 1f));
+    }
+
+    [Fact]
+    public void MusicAskedForWhileItsClipIsBeingMade_StartsOnceItIsReady_WhileEarlierSoundsAreSkipped()
+    {
+        // As at the game's start: the clips are registered at once, their samples come from a worker later.
+        var menu = new AudioClip("Menu", 1000, sampleCount: 10_000);
+        var click = new AudioClip("Click", 1000, sampleCount: 200);
+        _fixture.Host.Resources.Register("Audio/Menu", menu);
+        _fixture.Host.Resources.Register("Audio/Click", click);
+        var audio = _fixture.Start();
+
+        audio.PlayMusic(TestAudio.Menu, 1f);
+        audio.PlaySound(TestAudio.Click, 1f);
+        _fixture.Host.RunFrames(10);
+        Assert.Empty(_fixture.Device.Voices);
+
+        menu.SetSamples(new float[menu.SampleCount]);
+        click.SetSamples(new float[click.SampleCount]);
+        _fixture.Host.Step();
+        audio.PlaySound(TestAudio.Click, 1f);
+
+        Assert.Equal(["Menu", "Click"], _fixture.Heard);
+        Assert.True(Assert.Single(_fixture.Playing("Menu")).IsStream);
+        Assert.True(_fixture.Players[0].AudioSource!.Time < 0.05f);
     }
 
     [Fact]
