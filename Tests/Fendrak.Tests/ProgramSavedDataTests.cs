@@ -66,10 +66,11 @@ public sealed class ProgramSavedDataTests(VirtualDisplay display) : IDisposable
         File.SetUnixFileMode(_data.Path, everyone);
         File.SetUnixFileMode(path, readable);
 
-        var result = GameProcess.RunUnprivileged(display: null, new Dictionary<string, string> { ["HOME"] = _data.Path }, "--frames", "5", "--data-dir", _data.Path);
+        var result = GameProcess.RunUnprivileged(display.Display, new Dictionary<string, string> { ["HOME"] = _data.Path }, "--frames", "5", "--data-dir", _data.Path);
 
         Assert.True(result.ExitCode == 1, result.ToString());
-        var line = Assert.Single(result.ErrorLines);
+        // The window opens beside the saves, so its own info lines may come too; the failure is one line.
+        var line = Assert.Single(result.ErrorLines, l => !l.StartsWith("[info]"));
         Assert.StartsWith("[error] Saves cannot be written:", line);
         Assert.Contains(path, line);
         Assert.Contains("read-only", line);
