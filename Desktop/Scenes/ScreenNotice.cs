@@ -35,13 +35,10 @@ public sealed class ScreenNotice : Component, IDrawable
     {
         var screen = Host.ScreenSize;
         if (Text.Length == 0 || screen.X < 1f || screen.Y < 1f) return;
-        // The list's pass and layer carry on to whatever draws next, which may not set its own.
-        var (space, layer) = (drawList.Space, drawList.Layer);
         drawList.Space = DrawSpace.Screen;
         // Over every canvas, the scene transition's fade included.
         drawList.Layer = int.MaxValue;
         DrawPanel(drawList, screen);
-        (drawList.Space, drawList.Layer) = (space, layer);
     }
 
     private void DrawPanel(DrawList drawList, Vector2 screen)

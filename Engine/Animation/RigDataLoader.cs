@@ -1,3 +1,4 @@
+using Engine.Content;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -18,25 +19,14 @@ namespace Engine.Animation;
 /// </summary>
 public static class RigDataLoader
 {
-    private static readonly JsonLoadSettings Settings = new()
-    {
-        LineInfoHandling = LineInfoHandling.Load,
-        DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-        CommentHandling = CommentHandling.Ignore,
-    };
+    private static readonly ContentFormat Format = new("a rig file", (path, line, problem, cause) => new RigFormatException(path, problem, cause, line));
 
     /// <summary>Reads the rig at <paramref name="path"/>; the rig's name is the file name without its extension.</summary>
     /// <exception cref="RigFormatException">The file cannot be read or is not such a rig.</exception>
     public static RigData Load(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            throw new RigFormatException(path, $"the file cannot be read: {ex.Message}", ex);
-        }
-        return Parse(text, Path.GetFileNameWithoutExtension(path), path);
+        return Parse(Format.ReadText(path), Path.GetFileNameWithoutExtension(path), path);
     }
 
     /// <summary>Every <c>.json</c> rig of a folder by rig name, read in name order.</summary>
@@ -67,21 +57,13 @@ public static class RigDataLoader
         ArgumentNullException.ThrowIfNull(json);
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(sourceName);
-        if (string.IsNullOrWhiteSpace(json)) throw new RigFormatException(sourceName, "the file is empty");
-        JToken root;
-        try { root = JToken.Parse(json, Settings); }
-        catch (JsonReaderException ex)
-        {
-            throw new RigFormatException(sourceName, $"the text is not valid JSON: {ex.Message}", ex);
-        }
-        return new Reader(sourceName).ReadRig(root, name);
+        return new Reader(sourceName).ReadRig(Format.ParseObject(json, sourceName), name);
     }
 
-    private sealed class Reader(string source)
+    private sealed class Reader(string source) : ContentReader(Format, source)
     {
-        public RigData ReadRig(JToken root, string name)
+        public RigData ReadRig(JObject rig, string name)
         {
-            if (root is not JObject rig) throw Fail("the top level is not a JSON object", root);
             RefuseOtherKeys(rig, "the rig", "kind", "skins", "animations");
             var kind = ReadString(rig, "kind", "the rig");
             if (kind.Length == 0) throw Fail("the rig has an empty \"kind\"", rig["kind"]!);
@@ -149,26 +131,6 @@ public static class RigDataLoader
             var name = ReadString(owner, "name", where);
             if (name.Length == 0) throw Fail($"{where} has an empty \"name\"", owner["name"]!);
             return name;
-        }
-
-        private string ReadString(JObject owner, string key, string what)
-        {
-            var token = owner[key] ?? throw Fail($"{what} has no \"{key}\"", owner);
-            if (token.Type != JTokenType.String) throw Fail($"{what} has \"{key}\" {token.ToString(Formatting.None)}, not text", token);
-            return (string)token!;
-        }
-
-        private void RefuseOtherKeys(JObject owner, string what, params string[] known)
-        {
-            foreach (var property in owner.Properties())
-                if (Array.IndexOf(known, property.Name) < 0)
-                    throw Fail($"{what} has the unknown key \"{property.Name}\"; the keys are {string.Join(", ", known.Select(k => $"\"{k}\""))}", property);
-        }
-
-        private RigFormatException Fail(string problem, JToken at)
-        {
-            var line = at is IJsonLineInfo info && info.HasLineInfo() ? $" (line {info.LineNumber})" : "";
-            return new RigFormatException(source, problem + line);
         }
     }
 }

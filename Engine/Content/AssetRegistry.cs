@@ -22,6 +22,8 @@ public sealed class AssetRegistry
     private const string Extension = ".json";
     private const string ReferenceMember = "$asset";
 
+    private static readonly ContentFormat Format = new("an asset file", (path, line, problem, cause) => new AssetFormatException(path, problem, cause, line));
+
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
     private readonly JsonSerializer _serializer;
 
@@ -117,17 +119,9 @@ public sealed class AssetRegistry
                 : new AssetFormatException(PathOf(chain[^1]), $"it refers to the asset '{name}', but there is no file {path}");
         }
 
-        JToken root;
-        try
-        {
-            using var reader = new JsonTextReader(File.OpenText(path)) { DateParseHandling = DateParseHandling.None };
-            root = reader.Read() ? JToken.ReadFrom(reader, new JsonLoadSettings { LineInfoHandling = LineInfoHandling.Load }) : JValue.CreateNull();
-            if (reader.Read()) throw new JsonReaderException($"Additional text found after the value. Line {reader.LineNumber}, position {reader.LinePosition}.");
-        }
-        catch (JsonReaderException exception)
-        {
-            throw new AssetFormatException(path, exception.Message, exception);
-        }
+        var text = Format.ReadText(path);
+        // An empty file reads as null, which is refused as such once its type is known.
+        var root = string.IsNullOrWhiteSpace(text) ? JValue.CreateNull() : Format.Parse(text, path);
 
         chain.Add(name);
         root = Resolve(root, chain);
@@ -169,13 +163,8 @@ public sealed class AssetRegistry
 }
 
 /// <summary>A content asset file that cannot be read: names the file and the problem, with the cause wrapped.</summary>
-public sealed class AssetFormatException : Exception
+public sealed class AssetFormatException(string path, string problem, Exception? innerException = null, int? line = null)
+    : ContentFormatException($"The content asset {path} is broken", path, line, problem, innerException)
 {
-    public AssetFormatException(string path, string problem, Exception? innerException = null)
-        : base($"The content asset {path} is broken: {problem}", innerException)
-    {
-        AssetPath = path;
-    }
-
-    public string AssetPath { get; }
+    public string AssetPath => Path;
 }

@@ -110,6 +110,12 @@ public sealed class DrawList
             _commands.RemoveRange(position.Count, _commands.Count - position.Count);
             _sortedValid = false;
         }
+        RestoreSettings(position);
+    }
+
+    /// <summary>Puts back the pass, layer, order, depth, mapping and tint of <paramref name="position"/>; what was added since stays.</summary>
+    internal void RestoreSettings(in Position position)
+    {
         Space = position.Space;
         Layer = position.Layer;
         Order = position.Order;

@@ -177,8 +177,9 @@ public sealed class SceneGraph
     }
 
     /// <summary>
-    /// Adds the drawings of active objects, roots in creation order, parents before children. A
-    /// drawing that throws is left out of the frame, and logged the first time it throws.
+    /// Adds the drawings of active objects, roots in creation order, parents before children. Each
+    /// drawing starts from the list's settings as the one before it found them. A drawing that throws
+    /// is left out of the frame, and logged the first time it throws.
     /// </summary>
     internal void Draw(DrawList drawList)
     {
@@ -310,7 +311,11 @@ public sealed class SceneGraph
             if (component.IsDrawFailureReported) return;
             component.IsDrawFailureReported = true;
             Host.Log.Exception(exception, $"{component.GetType().Name}.Draw on '{component.GameObject.Name}'");
+            return;
         }
+        // The pass, layer and the rest that a drawing sets end with it, so the next one never draws
+        // with a neighbour's settings by accident.
+        drawList.RestoreSettings(before);
     }
 
     private void Invoke(Component component, Action<Component> callback, string phase)

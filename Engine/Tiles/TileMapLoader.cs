@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Content;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -28,7 +29,7 @@ public static class TileMapLoader
     public const int MaxSide = 64;
 
     /// <summary>The largest map file, in bytes (of text, for <see cref="Parse"/>): a full map of the largest size with a dozen layers fits.</summary>
-    public const long MaxFileBytes = 1 << 20;
+    public const long MaxFileBytes = ContentFormat.MaxFileBytes;
 
     private const uint FlippedHorizontally = 0x80000000;
     private const uint FlippedVertically = 0x40000000;
@@ -36,32 +37,14 @@ public static class TileMapLoader
     // The fourth flag bit only means something on hexagonal maps, which are refused; it is dropped.
     private const uint GidMask = 0x0FFFFFFF;
 
-    private static readonly JsonLoadSettings Settings = new()
-    {
-        LineInfoHandling = LineInfoHandling.Load,
-        DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-        CommentHandling = CommentHandling.Ignore,
-    };
+    private static readonly ContentFormat Format = new("a map file", (path, line, problem, cause) => new TileMapFormatException(path, problem, cause, line));
 
     /// <summary>Reads the map at <paramref name="path"/>.</summary>
     /// <exception cref="TileMapFormatException">The file cannot be read or is not such a map.</exception>
     public static TileMap Load(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string text;
-        try
-        {
-            // Checked before the text is read: a huge file would be held whole, and its tokens many times over.
-            var length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-                throw new TileMapFormatException(path, $"the file holds {length} bytes; a map file holds at most {MaxFileBytes}");
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            throw new TileMapFormatException(path, $"the file cannot be read: {ex.Message}", ex);
-        }
-        return Parse(text, path);
+        return Parse(Format.ReadText(path), path);
     }
 
     /// <summary>Reads a map from JSON text; <paramref name="sourceName"/> names it in errors.</summary>
@@ -70,23 +53,13 @@ public static class TileMapLoader
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(sourceName);
-        if (string.IsNullOrWhiteSpace(json)) throw new TileMapFormatException(sourceName, "the file is empty");
-        if (json.Length > MaxFileBytes)
-            throw new TileMapFormatException(sourceName, $"the text holds {json.Length} characters; a map file holds at most {MaxFileBytes}");
-        JToken root;
-        try { root = JToken.Parse(json, Settings); }
-        catch (JsonReaderException ex)
-        {
-            throw new TileMapFormatException(sourceName, $"the text is not valid JSON: {ex.Message}", ex);
-        }
-        return new Reader(sourceName).ReadMap(root);
+        return new Reader(sourceName).ReadMap(Format.ParseObject(json, sourceName));
     }
 
-    private sealed class Reader(string source)
+    private sealed class Reader(string source) : ContentReader(Format, source)
     {
-        public TileMap ReadMap(JToken root)
+        public TileMap ReadMap(JObject map)
         {
-            if (root is not JObject map) throw Fail("the top level is not a JSON object", root);
             if (map["infinite"] is JValue { Type: JTokenType.Boolean } infinite && (bool)infinite.Value!)
                 throw Fail("infinite maps are not supported; turn off \"Infinite\" in the map's properties", infinite);
             if (map["orientation"] is { } orientation && !(orientation.Type == JTokenType.String && (string?)orientation == "orthogonal"))
@@ -335,20 +308,7 @@ public static class TileMapLoader
             return (int)number;
         }
 
-        private string ReadString(JObject owner, string key, string what)
-        {
-            var token = owner[key] ?? throw Fail($"{what} has no \"{key}\"", owner);
-            if (token.Type != JTokenType.String) throw Fail($"{what} has \"{key}\" {token.ToString(Formatting.None)}, not text", token);
-            return (string)token!;
-        }
-
         private static string Describe(JObject layer, string where) =>
             layer["name"] is JValue { Type: JTokenType.String } name ? $"'{(string?)name}'" : where;
-
-        private TileMapFormatException Fail(string problem, JToken at)
-        {
-            var line = at is IJsonLineInfo info && info.HasLineInfo() ? $" (line {info.LineNumber})" : "";
-            return new TileMapFormatException(source, problem + line);
-        }
     }
 }

@@ -100,29 +100,11 @@ public sealed class Canvas : Component, IDrawable
     {
         if (!IsRootCanvas) return;
         Refresh();
-        var space = drawList.Space;
-        var layer = drawList.Layer;
-        var order = drawList.Order;
-        var depth = drawList.Depth;
-        var transform = drawList.Transform;
-        var tint = drawList.Tint;
-        try
-        {
-            drawList.Space = DrawSpace.Screen;
-            drawList.Layer = SortOrder;
-            drawList.Order = 0;
-            drawList.Depth = 0f;
-            DrawNode(GameObject, 1f, drawList, Host.ScreenSize.Y);
-        }
-        finally
-        {
-            drawList.Space = space;
-            drawList.Layer = layer;
-            drawList.Order = order;
-            drawList.Depth = depth;
-            drawList.Transform = transform;
-            drawList.Tint = tint;
-        }
+        drawList.Space = DrawSpace.Screen;
+        drawList.Layer = SortOrder;
+        drawList.Order = 0;
+        drawList.Depth = 0f;
+        DrawNode(GameObject, 1f, drawList, Host.ScreenSize.Y);
     }
 
     /// <summary>The topmost graphic of this canvas that takes a pointer at <paramref name="screenPoint"/>, or none.</summary>

@@ -1,10 +1,7 @@
+using Engine.Content;
+
 namespace Engine.Audio.Synthesis;
 
-/// <summary>A recipe file that cannot be made into a clip: <see cref="Path"/> names the file and <see cref="Problem"/> what is wrong with it.</summary>
-public sealed class AudioRecipeException(string path, string problem, Exception? innerException = null)
-    : Exception($"The audio recipe {path} is broken: {problem}", innerException)
-{
-    public string Path { get; } = path;
-
-    public string Problem { get; } = problem;
-}
+/// <summary>A recipe file that cannot be made into a clip: <see cref="ContentFormatException.Path"/> names the file and <see cref="ContentFormatException.Problem"/> what is wrong with it.</summary>
+public sealed class AudioRecipeException(string path, string problem, Exception? innerException = null, int? line = null)
+    : ContentFormatException($"The audio recipe {path} is broken", path, line, problem, innerException);

@@ -1,5 +1,4 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
+using Engine.Content;
 
 namespace Engine.Audio.Synthesis;
 
@@ -35,25 +34,14 @@ public static class AudioRecipeLoader
     /// <summary>The longest clip a recipe may make, in seconds: the samples stay in memory while the game runs.</summary>
     public const float MaximumLength = 120f;
 
-    private static readonly JsonLoadSettings Settings = new()
-    {
-        LineInfoHandling = LineInfoHandling.Load,
-        DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-        CommentHandling = CommentHandling.Ignore,
-    };
+    internal static readonly ContentFormat Format = new("a recipe file", (path, line, problem, cause) => new AudioRecipeException(path, problem, cause, line));
 
     /// <summary>Reads the recipe at <paramref name="path"/>; the clip's name is the file name without its extension.</summary>
     /// <exception cref="AudioRecipeException">The file cannot be read or is not such a recipe.</exception>
     public static AudioRecipe Load(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            throw new AudioRecipeException(path, $"the file cannot be read: {ex.Message}", ex);
-        }
-        return Parse(text, Path.GetFileNameWithoutExtension(path), path);
+        return Parse(Format.ReadText(path), Path.GetFileNameWithoutExtension(path), path);
     }
 
     /// <summary>Reads a recipe for the clip <paramref name="name"/> from JSON text; <paramref name="sourceName"/> names it in errors.</summary>
@@ -63,13 +51,6 @@ public static class AudioRecipeLoader
         ArgumentNullException.ThrowIfNull(json);
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(sourceName);
-        if (string.IsNullOrWhiteSpace(json)) throw new AudioRecipeException(sourceName, "the file is empty");
-        JToken root;
-        try { root = JToken.Parse(json, Settings); }
-        catch (JsonReaderException ex)
-        {
-            throw new AudioRecipeException(sourceName, $"the text is not valid JSON: {ex.Message}", ex);
-        }
-        return new AudioRecipeReader(sourceName).ReadRecipe(root, name);
+        return new AudioRecipeReader(sourceName).ReadRecipe(Format.ParseObject(json, sourceName), name);
     }
 }

@@ -1,17 +1,17 @@
+using Engine.Content;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Reads one recipe document for <see cref="AudioRecipeLoader"/>; every fault names <c>source</c> and, where it can, the line.</summary>
-internal sealed class AudioRecipeReader(string source)
+internal sealed class AudioRecipeReader(string source) : ContentReader(AudioRecipeLoader.Format, source)
 {
     private static readonly string[] WaveNames = ["sine", "square", "triangle", "saw", "noise"];
     private static readonly string[] EnvelopeKeys = ["attack", "decay", "sustain", "release"];
 
-    public AudioRecipe ReadRecipe(JToken root, string name)
+    public AudioRecipe ReadRecipe(JObject recipe, string name)
     {
-        if (root is not JObject recipe) throw Fail("the top level is not a JSON object", root);
         var kind = ReadString(recipe, "kind", "the recipe");
         return kind switch
         {
@@ -212,26 +212,6 @@ internal sealed class AudioRecipeReader(string source)
         if (!double.IsFinite(value) || value > maximum || (exclusiveMinimum ? value <= minimum : value < minimum))
             throw Fail($"{what} has \"{key}\" {token.ToString(Formatting.None)}; it must be {range}{units}", token);
         return (float)value;
-    }
-
-    private string ReadString(JObject owner, string key, string what)
-    {
-        var token = owner[key] ?? throw Fail($"{what} has no \"{key}\"", owner);
-        if (token.Type != JTokenType.String) throw Fail($"{what} has \"{key}\" {token.ToString(Formatting.None)}, not text", token);
-        return (string)token!;
-    }
-
-    private void RefuseOtherKeys(JObject owner, string what, params string[] known)
-    {
-        foreach (var property in owner.Properties())
-            if (Array.IndexOf(known, property.Name) < 0)
-                throw Fail($"{what} has the unknown key \"{property.Name}\"; the keys are {string.Join(", ", known.Select(k => $"\"{k}\""))}", property);
-    }
-
-    private AudioRecipeException Fail(string problem, JToken at)
-    {
-        var line = at is IJsonLineInfo info && info.HasLineInfo() ? $" (line {info.LineNumber})" : "";
-        return new AudioRecipeException(source, problem + line);
     }
 
     /// <summary>A note of a track: from step <see cref="FirstStep"/>, for <see cref="Steps"/> steps.</summary>

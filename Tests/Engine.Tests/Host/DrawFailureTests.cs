@@ -7,7 +7,10 @@ using Engine.Scene;
 
 namespace Engine.Tests.Host;
 
-/// <summary>A drawing that throws, in a component or in the backend, costs the frame only that drawing and one log entry.</summary>
+/// <summary>
+/// A drawing that throws, in a component or in the backend, costs the frame only that drawing and one
+/// log entry; one that does not leaves the list's settings as it found them all the same.
+/// </summary>
 public sealed class DrawFailureTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Create();
@@ -35,6 +38,25 @@ public sealed class DrawFailureTests : IDisposable
         var entry = Assert.Single(_host.LogCapture.OfLevel(LogLevel.Exception));
         Assert.StartsWith("Broken.Draw on 'broken': System.InvalidOperationException: no paint", entry.Message);
         Assert.IsType<InvalidOperationException>(entry.Exception);
+    }
+
+    [Fact]
+    public void WhatADrawingSets_DoesNotReachTheNextOne_OnTheSameObject_ItsChildren_OrTheNextRoot()
+    {
+        var first = _host.CreateObject("first");
+        first.AddComponent<Setter>();
+        first.AddComponent<Square>().Color = Color.White;
+        first.CreateChild("child").AddComponent<Square>().Color = Color.Grey;
+        _host.CreateObject("next").AddComponent<Square>().Color = Color.Black;
+
+        _host.Step();
+
+        var set = Assert.Single(_host.DrawList.Commands, c => c.Text == "set");
+        Assert.Equal((DrawSpace.World, 9, 4, 0.5f), (set.Space, set.Layer, set.Order, set.Depth));
+        var others = _host.DrawList.Commands.Where(c => c.Text is null).ToArray();
+        // Untinted, unmoved and on the screen's layer 0, as the frame began.
+        Assert.Equal([Color.White, Color.Grey, Color.Black], others.Select(c => c.Color));
+        Assert.All(others, c => Assert.Equal((DrawSpace.Screen, 0, 0, 0f, 0f), (c.Space, c.Layer, c.Order, c.Depth, c.Bounds.X)));
     }
 
     [Fact]
@@ -71,6 +93,20 @@ public sealed class DrawFailureTests : IDisposable
         public Color Color { get; set; }
 
         public void Draw(DrawList drawList) => drawList.Rectangle(new Rect(0, 0, 10, 10), Color);
+    }
+
+    private sealed class Setter : Component, IDrawable
+    {
+        public void Draw(DrawList drawList)
+        {
+            drawList.Space = DrawSpace.World;
+            drawList.Layer = 9;
+            drawList.Order = 4;
+            drawList.Depth = 0.5f;
+            drawList.Transform = Matrix3x2.CreateTranslation(100f, 0f);
+            drawList.Tint = new Color(1f, 1f, 1f, 0.5f);
+            drawList.Text("set", Vector2.Zero, 12f, Color.White);
+        }
     }
 
     private sealed class Broken : Component, IDrawable

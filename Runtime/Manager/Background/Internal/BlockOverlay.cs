@@ -34,7 +34,6 @@ public sealed class BlockOverlay : Component, IDrawable
     public void Draw(DrawList drawList)
     {
         var size = Host.ScreenSize;
-        var layer = drawList.Layer;
         drawList.Layer = DrawLayer;
         drawList.Rectangle(new Rect(0f, 0f, size.X, size.Y), Veil);
 
@@ -49,6 +48,5 @@ public sealed class BlockOverlay : Component, IDrawable
             var age = (lead - i + SpinnerDots) % SpinnerDots;
             drawList.Circle(position, radius * 0.18f, new Color(1f, 1f, 1f, 1f - age / (float)SpinnerDots));
         }
-        drawList.Layer = layer;
     }
 }
