@@ -29,8 +29,9 @@ public static class DesktopRunner
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(setup);
 
-        var problem = FindDisplayProblem(Environment.GetEnvironmentVariable)
-            ?? X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY"));
+        var problem = FindDisplayProblem(Environment.GetEnvironmentVariable);
+        // Held until the window is open, so that a server with no other client does not reset under it.
+        var probe = problem is null ? X11DisplayProbe.Open(Environment.GetEnvironmentVariable("DISPLAY"), out problem) : null;
         if (problem is not null)
         {
             Console.Error.WriteLine(problem);
@@ -51,6 +52,10 @@ public static class DesktopRunner
             log.Error(exception.Message);
             (opening.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             return ExitFailure;
+        }
+        finally
+        {
+            probe?.Dispose();
         }
 
         using (backend)
