@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Json;
 using Newtonsoft.Json;
 using Quorvex;
@@ -11,57 +10,22 @@ namespace App;
 /// new positions while it is hit, attacks or spawns.
 /// </summary>
 [JsonRecord]
-public sealed class BossBounceStrategy : IBehaviorStrategy
+public sealed class BossBounceStrategy : BounceWalk
 {
-    private readonly IServiceLocator? _serviceLocator;
-    [Inject(Tag = "entity")] private IMapManager? _mapManager = null;
-    [Inject(Tag = "entity")] private IRandomManager? _randomManager = null;
-    private Vector2? _targetPosition;
-    private Vector2 _movingDirection;
-    private readonly Func<IMonster, int, int, bool> _canTarget;
+    private const string Name = "boss bounce strategy";
 
     public BossBounceStrategy(IServiceLocator serviceLocator)
-        : this()
+        : base(serviceLocator, Name, forBoss: true)
     {
-        ArgumentNullException.ThrowIfNull(serviceLocator);
-        _serviceLocator = serviceLocator;
-        serviceLocator.ResolveInjection(this, "entity");
     }
 
-    // A prototype read from the tuning asset: it is only ever cloned, so it needs no level.
     [JsonConstructor]
     private BossBounceStrategy()
+        : base(Name, forBoss: true)
     {
-        _canTarget = CanTarget;
     }
 
-    /// <summary>The cell being walked to, or none.</summary>
-    public Vector2? TargetPosition => _targetPosition;
+    public override IBehaviorStrategy CloneWith(IServiceLocator serviceLocator) => new BossBounceStrategy(serviceLocator);
 
-    public IBehaviorStrategy CloneWith(IServiceLocator serviceLocator) => new BossBounceStrategy(serviceLocator);
-
-    public void Process(IMonster monster, float delta)
-    {
-        ArgumentNullException.ThrowIfNull(monster);
-        var position = monster.Position;
-        FindPath(monster, position);
-        monster.Position = UpdatePosition(monster, position, monster.Speed * delta);
-    }
-
-    private bool CanTarget(IMonster monster, int x, int y) => !MapManager.IsBossWall(x, y);
-
-    private void FindPath(IMonster monster, Vector2 position) =>
-        BounceWalk.FindPath(ref _targetPosition, ref _movingDirection, monster, position, _canTarget, RandomManager);
-
-    private Vector2 UpdatePosition(IMonster monster, Vector2 position, float distance) =>
-        BounceWalk.UpdatePosition(ref _targetPosition, _movingDirection, monster, position, distance, _canTarget);
-
-    private IMapManager MapManager => _mapManager ?? throw MissingService(nameof(IMapManager));
-
-    private IRandomManager RandomManager => _randomManager ?? throw MissingService(nameof(IRandomManager));
-
-    private InvalidOperationException MissingService(string service) =>
-        new(_serviceLocator is null
-            ? "This boss bounce strategy is a prototype; clone it for a level (CloneWith) before it processes a boss."
-            : $"The level locator has no {service} for the boss bounce strategy; register the level's services before making bosses.");
+    protected override bool CanTarget(IMonster monster, int x, int y) => !MapManager.IsBossWall(x, y);
 }

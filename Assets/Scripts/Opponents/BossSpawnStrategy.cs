@@ -8,56 +8,43 @@ namespace App;
 /// <summary>
 /// Raises its boss's spawn flag once every interval of the time its <see cref="Process"/> is given.
 /// When the boss reaches the spawn moment it calls back with true, and a monster of
-/// <see cref="SpawnSkin"/> appears on an empty cell drawn uniformly from the inner board (x from 2 to
-/// the width − 1, y from 2 to the height − 1); a refused spawn calls back with false and nothing
-/// happens. Its timer runs on a schedule of its own, so it stops with the boss.
+/// <see cref="BaseSpawnStrategy.SpawnSkin"/> appears on an empty cell drawn uniformly from the inner
+/// board (x from 2 to the width − 1, y from 2 to the height − 1); a refused spawn calls back with false
+/// and nothing happens. Its timer runs on a schedule of its own, so it stops with the boss.
 /// </summary>
 [JsonRecord]
-public sealed class BossSpawnStrategy : IBehaviorStrategy
+public sealed class BossSpawnStrategy : BaseSpawnStrategy
 {
-    private readonly IServiceLocator? _serviceLocator;
-    [JsonProperty("spawnSkin")] private readonly MonsterSkin _spawnSkin;
-    [JsonProperty("spawnInterval")] private readonly float _spawnInterval;
-    [Inject(Tag = "entity")] private IEntityManager? _entityManager = null;
+    private const string Name = "boss spawn strategy";
+
     [Inject(Tag = "entity")] private IMapManager? _mapManager = null;
     [Inject(Tag = "entity")] private IRandomManager? _randomManager = null;
-    [Inject(Tag = "entity")] private IMonsterManager? _monsterManager = null;
-    private readonly IScheduleManager _scheduleManager = new ScheduleManager();
     private Boss.BossModel? _boss;
 
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="interval"/> is not a positive number of seconds.</exception>
     public BossSpawnStrategy(IServiceLocator serviceLocator, float interval, MonsterSkin spawnSkin)
-        : this(interval, spawnSkin)
+        : base(serviceLocator, interval, spawnSkin, Name, forBoss: true)
     {
-        ArgumentNullException.ThrowIfNull(serviceLocator);
-        _serviceLocator = serviceLocator;
+        // The base fills only its own services.
         serviceLocator.ResolveInjection(this, "entity");
+        ScheduleSpawns();
     }
 
-    // A prototype read from the tuning asset: it is only ever cloned, so it needs no level.
     [JsonConstructor]
     private BossSpawnStrategy(float spawnInterval, MonsterSkin spawnSkin)
-    {
-        if (!(spawnInterval > 0f) || !float.IsFinite(spawnInterval))
-            throw new ArgumentOutOfRangeException(nameof(spawnInterval), spawnInterval, "A boss's spawn interval is a positive number of seconds.");
-        _spawnInterval = spawnInterval;
-        _spawnSkin = spawnSkin;
-        _scheduleManager.Schedule(_spawnInterval, _ => OnSpawnDue());
-    }
+        : base(spawnInterval, spawnSkin, Name, forBoss: true) => ScheduleSpawns();
 
-    public MonsterSkin SpawnSkin => _spawnSkin;
-
-    public float SpawnInterval => _spawnInterval;
-
-    public IBehaviorStrategy CloneWith(IServiceLocator serviceLocator) => new BossSpawnStrategy(serviceLocator, _spawnInterval, _spawnSkin);
+    public override IBehaviorStrategy CloneWith(IServiceLocator serviceLocator) => new BossSpawnStrategy(serviceLocator, SpawnInterval, SpawnSkin);
 
     /// <summary>Binds the first boss model it is given and sets its spawn callback, then advances its timer.</summary>
-    public void Process(IMonster monster, float delta)
+    public override void Process(IMonster monster, float delta)
     {
         ArgumentNullException.ThrowIfNull(monster);
         if (_boss is null && monster is Boss.BossModel boss) InitBoss(boss);
-        _scheduleManager.ProcessUpdate(delta);
+        Schedule.ProcessUpdate(delta);
     }
+
+    private void ScheduleSpawns() => Schedule.Schedule(SpawnInterval, _ => OnSpawnDue());
 
     private void InitBoss(Boss.BossModel boss)
     {
@@ -73,14 +60,8 @@ public sealed class BossSpawnStrategy : IBehaviorStrategy
     private void OnSpawn(bool spawn)
     {
         if (!spawn) return;
-        var entityManager = _entityManager ?? throw MissingService(nameof(IEntityManager));
-        var monsterManager = _monsterManager ?? throw MissingService(nameof(IMonsterManager));
         var position = GetSpawnPosition();
-        entityManager.CreateEntity<Monster>(monster =>
-        {
-            monster.Config = monsterManager.CreateConfig(_spawnSkin);
-            monster.Model.Position = new Vector2(position.X, position.Y);
-        });
+        CreateMonster(new Vector2(position.X, position.Y));
     }
 
     /// <summary>
@@ -104,9 +85,4 @@ public sealed class BossSpawnStrategy : IBehaviorStrategy
 
         return chosen;
     }
-
-    private InvalidOperationException MissingService(string service) =>
-        new(_serviceLocator is null
-            ? "This boss spawn strategy is a prototype; clone it for a level (CloneWith) before it processes a boss."
-            : $"The level locator has no {service} for the boss spawn strategy; register the level's services before making bosses.");
 }

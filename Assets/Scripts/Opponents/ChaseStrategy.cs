@@ -96,7 +96,5 @@ public sealed class ChaseStrategy : IBehaviorStrategy
     private IMapManager MapManager => _mapManager ?? throw MissingService(nameof(IMapManager));
 
     private InvalidOperationException MissingService(string service) =>
-        new(_serviceLocator is null
-            ? "This chase strategy is a prototype; clone it for a level (CloneWith) before it processes a monster."
-            : $"The level locator has no {service} for the chase strategy; register the level's services before making monsters.");
+        StrategyErrors.MissingService(_serviceLocator, "chase strategy", service, forBoss: false);
 }

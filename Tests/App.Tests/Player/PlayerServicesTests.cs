@@ -73,6 +73,19 @@ public sealed class PlayerServicesTests
         Assert.False(get());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RateAndInstructionFlags_UsedBeforeTheirStart_NameTheirRecord(bool rate)
+    {
+        FlagRecordService service = rate ? new DefaultRateManager(_fixture.Data) : new DefaultInstructionUpgradeManager(_fixture.Data);
+
+        var error = Assert.Throws<InvalidOperationException>(() => service.IsComplete = true);
+
+        Assert.Contains(rate ? "\"rate_manager\"" : "\"instruction_upgrade_manager\"", error.Message);
+        Assert.Contains("Initialize", error.Message);
+    }
+
     [Fact]
     public async Task Tutorial_StoresTheFlagByName_AndWritesOnEveryCompletion()
     {

@@ -32,8 +32,16 @@ public static class BossRigs
 
     private const string ResourcePath = "Rigs/" + Boss;
 
+    /// <summary>What every boss plays: one name for every facing, an attack drawn from <see cref="Attacks"/>.</summary>
+    public static CreatureAnimations Animations { get; } = new(
+        Move: new(Move),
+        Die: new(Die),
+        Attacks: [.. Attacks.Select(static attack => new FacingAnimation(attack))],
+        Spawn: new(Spawn),
+        Hit: new(Hit));
+
     /// <summary>The drawers of the boss rigs.</summary>
-    public static RigDrawerRegistry Drawers { get; } = new RigDrawerRegistry().Register(BossRigDrawer.Kind, BossRigDrawer.Shared);
+    public static RigDrawerRegistry Drawers { get; } = new RigDrawerRegistry().Register(CreatureRigDrawer.Boss.Kind, CreatureRigDrawer.Boss);
 
     /// <summary>The boss rig of <paramref name="host"/>: the registered one, else read from the content folder and registered.</summary>
     /// <exception cref="RigFormatException">The rig file is missing or broken.</exception>

@@ -90,26 +90,8 @@ public static class BossTemplates
         var rig = BossRigs.Load(holder.Host);
         holder.Transform.LocalPosition = new Vector3(FigureOffset, 0f);
         holder.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
-        var renderer = holder.AddComponent<BossRenderer>();
-        foreach (var skin in BossRigs.Skins)
-        {
-            var child = holder.CreateChild("Skin " + skin);
-            var animation = child.AddComponent<RigRenderer>();
-            animation.Drawers = BossRigs.Drawers;
-            animation.Initialize(rig);
-            var skinRenderer = child.AddComponent<BossRendererSkin>();
-            skinRenderer._animation = animation;
-            skinRenderer._skin = BossRigs.SkinName(skin);
-            skinRenderer._moveAnimation = BossRigs.Move;
-            skinRenderer._dieAnimation = BossRigs.Die;
-            skinRenderer._hitAnimation = BossRigs.Hit;
-            skinRenderer._attackAnimations = [.. BossRigs.Attacks];
-            skinRenderer._spawnAnimation = BossRigs.Spawn;
-            renderer._mapSkinRenderer.Add(new BossRenderer.MapSkinRenderer(skin, skinRenderer));
-            child.SetActive(false);
-        }
-
-        return renderer;
+        return CreatureTemplates.BuildRenderer<BossRenderer, BossRendererSkin>(
+            holder, rig, BossRigs.Drawers, BossRigs.Skins, BossRigs.Animations, static (child, _) => child.AddComponent<BossRendererSkin>());
     }
 
     // The bar of HealthBarTemplates, built in place over the boss.

@@ -25,8 +25,15 @@ public static class MonsterRigs
 
     private const string ResourcePath = "Rigs/" + Monster;
 
+    /// <summary>What every kind plays, by facing; the water lily plays its own cycle instead of walking.</summary>
+    public static CreatureAnimations Animations { get; } = new(
+        Move: new(MoveSide, MoveUp, MoveDown),
+        Die: new(DieSide, DieUp, DieDown),
+        Attacks: [new(AttackSide, AttackUp, AttackDown)],
+        Spawn: new(Spawn));
+
     /// <summary>The drawers of the monster rigs.</summary>
-    public static RigDrawerRegistry Drawers { get; } = new RigDrawerRegistry().Register(MonsterRigDrawer.Kind, MonsterRigDrawer.Shared);
+    public static RigDrawerRegistry Drawers { get; } = new RigDrawerRegistry().Register(CreatureRigDrawer.Monster.Kind, CreatureRigDrawer.Monster);
 
     /// <summary>The monster rig of <paramref name="host"/>: the registered one, else read from the content folder and registered.</summary>
     /// <exception cref="RigFormatException">The rig file is missing or broken.</exception>

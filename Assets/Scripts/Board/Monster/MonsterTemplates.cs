@@ -111,37 +111,10 @@ public static class MonsterTemplates
     }
 
     /// <summary>One skeleton per ordinary kind, in the order of <see cref="MonsterRenderer.Skins"/>; only the current kind's is active.</summary>
-    private static MonsterRenderer BuildRenderer(GameObject holder)
-    {
-        var rig = MonsterRigs.Load(holder.Host);
-        var renderer = holder.AddComponent<MonsterRenderer>();
-        foreach (var skin in MonsterRenderer.Skins)
-        {
-            var child = holder.CreateChild("Skin " + skin);
-            var animation = child.AddComponent<RigRenderer>();
-            animation.Drawers = MonsterRigs.Drawers;
-            animation.Initialize(rig);
-            var skinRenderer = skin == MonsterSkin.WaterLily
+    private static MonsterRenderer BuildRenderer(GameObject holder) =>
+        CreatureTemplates.BuildRenderer<MonsterRenderer, MonsterRendererSkin>(
+            holder, MonsterRigs.Load(holder.Host), MonsterRigs.Drawers, MonsterRenderer.Skins, MonsterRigs.Animations,
+            static (child, skin) => skin == MonsterSkin.WaterLily
                 ? child.AddComponent<MonsterRendererSkinWaterLily>()
-                : child.AddComponent<MonsterRendererSkin>();
-            skinRenderer._animation = animation;
-            skinRenderer._skin = MonsterRigs.SkinName(skin);
-            skinRenderer._moveSideAnimation = MonsterRigs.MoveSide;
-            skinRenderer._moveUpAnimation = MonsterRigs.MoveUp;
-            skinRenderer._moveDownAnimation = MonsterRigs.MoveDown;
-            skinRenderer._dieSideAnimation = MonsterRigs.DieSide;
-            skinRenderer._dieUpAnimation = MonsterRigs.DieUp;
-            skinRenderer._dieDownAnimation = MonsterRigs.DieDown;
-            skinRenderer._hasAttack = true;
-            skinRenderer._attackSideAnimation = MonsterRigs.AttackSide;
-            skinRenderer._attackUpAnimation = MonsterRigs.AttackUp;
-            skinRenderer._attackDownAnimation = MonsterRigs.AttackDown;
-            skinRenderer._hasSpawn = true;
-            skinRenderer._spawnDownAnimation = MonsterRigs.Spawn;
-            renderer._renderers.Add(skinRenderer);
-            child.SetActive(false);
-        }
-
-        return renderer;
-    }
+                : child.AddComponent<MonsterRendererSkin>());
 }

@@ -28,8 +28,8 @@ public sealed class MonsterTests : IDisposable
     {
         var monster = _board.AddMonster(3, 3, MonsterBoard.Config(skin));
 
-        var renderers = monster.Renderer._renderers;
-        Assert.Equal(MonsterRenderer.Skins.Count, renderers.Count);
+        var renderers = monster.Renderer._mapSkinRenderer.Select(static entry => entry.Renderer).ToList();
+        Assert.Equal(MonsterRenderer.Skins, monster.Renderer._mapSkinRenderer.Select(static entry => entry.Skin));
         for (var i = 0; i < renderers.Count; i++) Assert.Equal(i == index, renderers[i].GameObject.ActiveSelf);
         Assert.Same(monster, monster.Renderer.Owner);
         Assert.Equal(MonsterRenderer.Skins[index].ToString(), renderers[index]._animation.Rig!.Skin!.Name);

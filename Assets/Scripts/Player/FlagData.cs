@@ -3,9 +3,9 @@ using Newtonsoft.Json;
 
 namespace App;
 
-/// <summary>The saved record "instruction_upgrade_manager".</summary>
+/// <summary>The saved record of a one-time flag ("rate_manager", "instruction_upgrade_manager").</summary>
 [JsonRecord]
-public sealed class InstructionUpgradeData
+public sealed class FlagData
 {
     [JsonProperty("complete")] public bool Complete { get; set; }
 }

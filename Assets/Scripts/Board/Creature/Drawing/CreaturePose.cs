@@ -3,7 +3,7 @@ using Engine.Animation;
 
 namespace App;
 
-/// <summary>How a creature stands in the animation that shows: its view, its motion and its mood, read from the animation's name and phase.</summary>
+/// <summary>How a creature (a monster or a boss) stands in the animation that shows: its view, its motion and its mood, read from the animation's name and phase.</summary>
 internal struct CreaturePose
 {
     public CreatureView View;
@@ -85,6 +85,14 @@ internal struct CreaturePose
         else
         {
             pose.Squash = 0.03f * MathF.Sin(cycle);
+        }
+
+        if (name.Contains("hit"))
+        {
+            // Struck (a boss's "Hit"): a fading flash and a shudder, whatever else the name says.
+            pose.Flash = 0.8f * (1f - phase);
+            pose.Angry = true;
+            pose.Offset = new Vector2(0.04f * MathF.Sin(phase * MathF.Tau * 4f), 0f);
         }
 
         return pose;
