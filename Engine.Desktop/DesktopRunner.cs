@@ -20,7 +20,8 @@ public static class DesktopRunner
     /// without one runs silently), builds the host, calls
     /// <paramref name="setup"/> (which registers the scenes and starts the first load), and runs
     /// frames with the real frame time until the window is closed, the game quits, or the frame
-    /// limit is reached. Then it saves the screenshot, if one was asked for, and closes the window.
+    /// limit is reached. Then it prints the frame statistics and saves the screenshot, each if asked
+    /// for, and closes the window.
     /// </summary>
     public static int Run(DesktopRunOptions options, Action<GameHost> setup)
     {
@@ -38,7 +39,7 @@ public static class DesktopRunner
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(log, options.FontPath);
+            backend = new RaylibBackend(log, options.FontPath) { Uncapped = options.Uncapped };
         }
         catch (InvalidOperationException exception)
         {
@@ -63,6 +64,7 @@ public static class DesktopRunner
             setup(host);
 
             var frames = 0L;
+            var statistics = options.PrintStats ? new FrameStatistics() : null;
             var last = host.Clock.RealTime;
             while (!backend.IsCloseRequested && !host.IsQuitRequested && (options.FrameLimit is not { } limit || frames < limit))
             {
@@ -71,9 +73,11 @@ public static class DesktopRunner
                 // advances exactly one target frame of game time, so what a frame shows does not depend on how
                 // fast the machine is. An open-ended run follows the wall clock.
                 host.RunFrame(options.FrameLimit is null ? (float)(now - last) : 1f / host.TargetFrameRate);
+                statistics?.Add(host.Clock.RealTime - now, host.DrawList.Commands.Count);
                 last = now;
                 frames++;
             }
+            if (statistics is not null) Console.Out.WriteLine(statistics.Summary());
 
             if (options.ScreenshotPath is { } path)
             {

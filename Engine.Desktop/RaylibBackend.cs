@@ -64,7 +64,10 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     /// <summary>True once the person closed the window.</summary>
     public bool IsCloseRequested => Raylib.WindowShouldClose();
 
-    public void ApplyTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+    /// <summary>Frames are presented as soon as they are drawn, whatever the host's target frame rate; set it before the host is made.</summary>
+    public bool Uncapped { get; init; }
+
+    public void ApplyTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Uncapped ? 0 : framesPerSecond);
 
     public void PollInput(InputFrame frame)
     {
