@@ -16,8 +16,10 @@ public static class DesktopRunner
     /// <summary>
     /// Checks for a display before anything touches Raylib (whose window creation crashes the
     /// process without one); without one it prints a single line to standard error and answers
-    /// <see cref="ExitNoDisplay"/>. Otherwise it opens the window and the sound device (a machine
-    /// without one runs silently), builds the host, calls
+    /// <see cref="ExitNoDisplay"/>. Otherwise it opens the window (multisampled as the
+    /// <see cref="GraphicsRenderer.MultisamplingVariable"/> setting says, by default where the
+    /// renderer is not a software one) and the sound device (a machine without one runs silently),
+    /// builds the host, calls
     /// <paramref name="setup"/> (which registers the scenes and starts the first load), and runs
     /// frames with the real frame time until the window is closed, the game quits, or the frame
     /// limit is reached. Then it prints the frame statistics and saves the screenshot, each if asked
@@ -36,10 +38,12 @@ public static class DesktopRunner
         }
 
         var log = options.Log;
+        if (!GraphicsRenderer.TryReadSetting(Environment.GetEnvironmentVariable(GraphicsRenderer.MultisamplingVariable), out var multisampling, out var settingProblem))
+            log.Warning(settingProblem!);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(log, options.FontPath) { Uncapped = options.Uncapped };
+            backend = new RaylibBackend(log, options.FontPath, multisampling) { Uncapped = options.Uncapped };
         }
         catch (InvalidOperationException exception)
         {

@@ -28,7 +28,6 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     private readonly Log _log;
     private readonly Font _font;
     private readonly bool _ownsFont;
-    private Vector2[] _fan = new Vector2[16];
     private DrawList? _lastFrame;
     // The clips pushed and not yet popped in the frame being drawn, each already inside the one before.
     private readonly List<Rect> _clips = [];
@@ -36,26 +35,49 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
 
     /// <summary>
     /// Opens the window and loads the font at <paramref name="fontPath"/>. A font that cannot be
-    /// read is logged as an error and text falls back to Raylib's built-in font.
+    /// read is logged as an error and text falls back to Raylib's built-in font. With
+    /// <see cref="Multisampling.Auto"/> the window is multisampled unless the environment asks for a
+    /// software renderer or the renderer turns out to be one.
     /// </summary>
     /// <exception cref="InvalidOperationException">The window could not be opened (no usable display or OpenGL).</exception>
-    public RaylibBackend(Log log, string fontPath)
+    public RaylibBackend(Log log, string fontPath, Multisampling multisampling = Multisampling.Auto)
     {
         _log = log;
         RaylibLog.Attach(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        var multisampled = multisampling == Multisampling.On;
+        if (multisampling != Multisampling.Auto || GraphicsRenderer.IsSoftwareRequested(Environment.GetEnvironmentVariable))
+            OpenWindow(multisampled, hidden: false);
+        else
         {
-            RaylibLog.Detach(log);
-            throw new InvalidOperationException("The window could not be opened; see the Raylib lines above for the reason.");
+            // Multisampling is asked for before the window exists, but only the window tells the
+            // renderer. A hidden window without it asks; a hardware renderer gets a multisampled
+            // window in its place. Software renderers keep the first: they run under servers such as
+            // Xvfb, which reset when their last client leaves and then refuse a new window for a while.
+            OpenWindow(multisampled: false, hidden: true);
+            if (GraphicsRenderer.IsSoftware(GraphicsRenderer.CurrentName())) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            else
+            {
+                Raylib.CloseWindow();
+                OpenWindow(multisampled = true, hidden: false);
+            }
         }
+        RendererName = GraphicsRenderer.CurrentName();
+        IsMultisampled = multisampled;
+        log.Info($"Drawing with '{RendererName ?? "an unknown renderer"}', multisampling {(multisampled ? "on" : "off")}.");
         // Escape belongs to the game (back, pause); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        // Shapes are drawn as triangles of either winding (see TriangleShapes).
+        Rlgl.DisableBackfaceCulling();
         (_font, _ownsFont) = LoadFont(fontPath);
         TextMeasurer = new RaylibTextMeasurer(_font);
     }
+
+    /// <summary>The OpenGL renderer's name; none when it could not be read.</summary>
+    public string? RendererName { get; }
+
+    /// <summary>True when the window smooths edges by multisampling.</summary>
+    public bool IsMultisampled { get; }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -121,6 +143,18 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         }
     }
 
+    private void OpenWindow(bool multisampled, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+        if (Raylib.IsWindowReady()) return;
+        RaylibLog.Detach(_log);
+        throw new InvalidOperationException("The window could not be opened; see the Raylib lines above for the reason.");
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -178,32 +212,31 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         switch (command.Kind)
         {
             case DrawKind.Rectangle:
-                Raylib.DrawRectangleRec(ToRaylib(command.Bounds), color);
+                TriangleShapes.Rectangle(command.Bounds, color);
                 break;
             case DrawKind.GradientRectangle:
-                DrawVerticalGradient(command.Bounds, color, ToRaylib(command.SecondColor));
+                TriangleShapes.VerticalGradient(command.Bounds, color, ToRaylib(command.SecondColor));
                 break;
             case DrawKind.RoundedRectangle:
-                Raylib.DrawRectangleRounded(ToRaylib(command.Bounds), Roundness(command.Bounds, command.Radius), 0, color);
+                TriangleShapes.RoundedRectangle(command.Bounds, command.Radius, color);
                 break;
             case DrawKind.RectangleOutline:
-                Raylib.DrawRectangleLinesEx(ToRaylib(command.Bounds), command.Thickness, color);
+                TriangleShapes.RectangleOutline(command.Bounds, command.Thickness, color);
                 break;
             case DrawKind.RoundedRectangleOutline:
-                DrawRoundedOutline(command.Bounds, command.Radius, command.Thickness, color);
+                TriangleShapes.RoundedRectangleOutline(command.Bounds, command.Radius, command.Thickness, color);
                 break;
             case DrawKind.Circle:
-                if (command.Radius > 0f) Raylib.DrawCircleSector(command.Center, command.Radius, 0f, 360f, 0, color);
+                TriangleShapes.Circle(command.Center, command.Radius, color);
                 break;
             case DrawKind.CircleOutline:
-                if (command.Radius > 0f)
-                    Raylib.DrawRing(command.Center, Math.Max(command.Radius - command.Thickness, 0f), command.Radius, 0f, 360f, 0, color);
+                TriangleShapes.Ring(command.Center, Math.Max(command.Radius - command.Thickness, 0f), command.Radius, color);
                 break;
             case DrawKind.Line:
-                Raylib.DrawLineEx(command.From, command.To, command.Thickness, color);
+                TriangleShapes.Line(command.From, command.To, command.Thickness, color);
                 break;
             case DrawKind.Polygon:
-                if (command.Points is { Length: >= 3 } points) DrawPolygon(points, color);
+                if (command.Points is { Length: >= 3 } points) TriangleShapes.Polygon(points, color);
                 break;
             case DrawKind.Text:
                 if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f) break;
@@ -214,13 +247,13 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
                         RaylibTextMeasurer.SpacingFor(command.FontSize), color);
                 break;
             case DrawKind.GradientQuad:
-                if (command.Points is { Length: 4 } corners) DrawGradientQuad(corners, color, ToRaylib(command.SecondColor));
+                if (command.Points is { Length: 4 } corners) TriangleShapes.GradientQuad(corners, color, ToRaylib(command.SecondColor));
                 break;
             case DrawKind.PolygonOutline:
-                if (command.Points is { Length: >= 2 } path) DrawClosedPath(path, command.Thickness, color);
+                if (command.Points is { Length: >= 2 } path) TriangleShapes.ClosedPath(path, command.Thickness, color);
                 break;
             case DrawKind.RadialGradient:
-                if (command.Radius > 0f) DrawRadialGradient(command.Center, command.Radius, color, ToRaylib(command.SecondColor));
+                TriangleShapes.RadialGradient(command.Center, command.Radius, color, ToRaylib(command.SecondColor));
                 break;
             case DrawKind.PushClip:
                 PushClip(command.Bounds);
@@ -229,108 +262,6 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
                 PopClip();
                 break;
         }
-    }
-
-    private static void DrawGradientQuad(Vector2[] corners, RaylibColor top, RaylibColor bottom)
-    {
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Triangle(corners[0], top, corners[1], top, corners[2], bottom);
-        Triangle(corners[0], top, corners[2], bottom, corners[3], bottom);
-        Rlgl.End();
-    }
-
-    private static void DrawRadialGradient(Vector2 center, float radius, RaylibColor inner, RaylibColor outer)
-    {
-        var segments = Math.Clamp((int)(radius * 0.5f), 16, 64);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        var previous = center + new Vector2(radius, 0f);
-        for (var i = 1; i <= segments; i++)
-        {
-            var angle = i * MathF.Tau / segments;
-            var next = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-            Triangle(center, inner, previous, outer, next, outer);
-            previous = next;
-        }
-        Rlgl.End();
-    }
-
-    /// <summary>One triangle of a batch begun with <see cref="DrawMode.Triangles"/>, wound the way Raylib does not cull.</summary>
-    private static void Triangle(Vector2 a, RaylibColor colorA, Vector2 b, RaylibColor colorB, Vector2 c, RaylibColor colorC)
-    {
-        // Counter-clockwise on the screen (y down) means a negative cross product; swap the last two otherwise.
-        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, colorB, c, colorC) = (c, colorC, b, colorB);
-        // Rlgl flushes a full batch by itself, between whole triangles.
-        Vertex(a, colorA);
-        Vertex(b, colorB);
-        Vertex(c, colorC);
-    }
-
-    private static void Vertex(Vector2 point, RaylibColor color)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(point.X, point.Y);
-    }
-
-    private static void DrawClosedPath(Vector2[] points, float thickness, RaylibColor color)
-    {
-        if (thickness <= 0f) return;
-        for (var i = 0; i < points.Length; i++) Raylib.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, color);
-        // Round the joints of opaque strokes; on translucent ones the overlap would show as darker dots.
-        if (color.A < 255) return;
-        foreach (var point in points) Raylib.DrawCircleV(point, thickness * 0.5f, color);
-    }
-
-    private static void DrawVerticalGradient(Rect bounds, RaylibColor top, RaylibColor bottom)
-    {
-        // Raylib's four-corner gradient does not place its colours in the order its parameters are
-        // named, so use the vertical one, whose pixel-aligned edges also keep stacked bands seamless.
-        var x = (int)MathF.Round(bounds.X);
-        var y = (int)MathF.Round(bounds.Y);
-        var width = (int)MathF.Round(bounds.Right) - x;
-        var height = (int)MathF.Round(bounds.Bottom) - y;
-        if (width > 0 && height > 0) Raylib.DrawRectangleGradientV(x, y, width, height, top, bottom);
-    }
-
-    private static void DrawRoundedOutline(Rect bounds, float radius, float thickness, RaylibColor color)
-    {
-        if (thickness <= 0f) return;
-        // Raylib strokes outward from the rectangle it is given; shrink it so the stroke ends at the bounds.
-        var inner = bounds.Inflate(-thickness);
-        if (inner.Width <= 0f || inner.Height <= 0f)
-        {
-            Raylib.DrawRectangleRounded(ToRaylib(bounds), Roundness(bounds, radius), 0, color);
-            return;
-        }
-        var innerRadius = Math.Max(radius - thickness, 0f);
-        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, innerRadius), 0, thickness, color);
-    }
-
-    private void DrawPolygon(Vector2[] points, RaylibColor color)
-    {
-        // Raylib culls triangles wound clockwise on screen, so feed the fan counter-clockwise
-        // (negative signed area with y pointing down).
-        var area = 0f;
-        for (var i = 0; i < points.Length; i++)
-        {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            area += a.X * b.Y - b.X * a.Y;
-        }
-        if (area <= 0f)
-        {
-            Raylib.DrawTriangleFan(points, points.Length, color);
-            return;
-        }
-        if (_fan.Length < points.Length) _fan = new Vector2[points.Length * 2];
-        for (var i = 0; i < points.Length; i++) _fan[i] = points[points.Length - 1 - i];
-        Raylib.DrawTriangleFan(_fan, points.Length, color);
-    }
-
-    /// <summary>Raylib's roundness: the corner radius as a share of half the shorter side.</summary>
-    private static float Roundness(Rect bounds, float radius)
-    {
-        var shorter = Math.Min(bounds.Width, bounds.Height);
-        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
     }
 
     private (Font Font, bool Owned) LoadFont(string path)
