@@ -28,9 +28,19 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     private readonly Log _log;
     private readonly Font _font;
     private readonly bool _ownsFont;
+    // GL's blend factors and equation, for the passes into render targets.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly RaylibTargets _targets;
     private DrawList? _lastFrame;
-    // The clips pushed and not yet popped in the frame being drawn, each already inside the one before.
+    // The clips pushed and not yet popped in the frame or pass being drawn, each already inside the
+    // one before; in a pass the first is the pass's region, which is never popped.
     private readonly List<Rect> _clips = [];
+    private int _clipFloor;
+    private RenderTarget? _passTarget;
     private bool _disposed;
 
     /// <summary>
@@ -63,6 +73,7 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         }
         RendererName = GraphicsRenderer.CurrentName();
         IsMultisampled = multisampled;
+        _targets = new RaylibTargets(log, multisampled ? 2 : 1);
         log.Info($"Drawing with '{RendererName ?? "an unknown renderer"}', multisampling {(multisampled ? "on" : "off")}.");
         // Escape belongs to the game (back, pause); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -115,6 +126,13 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         Raylib.BeginDrawing();
         Draw(drawList);
         Raylib.EndDrawing();
+        _targets.ReleaseDisposed();
+    }
+
+    public PixelImage? ReadPixels(RenderTarget target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return target.IsDisposed ? null : _targets.Read(target);
     }
 
     /// <summary>
@@ -160,19 +178,112 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         if (_disposed) return;
         _disposed = true;
         if (_ownsFont) Raylib.UnloadFont(_font);
+        _targets.Dispose();
         Raylib.CloseWindow();
         RaylibLog.Detach(_log);
     }
 
     private void Draw(DrawList drawList)
     {
+        // The passes into render targets come first in drawing order, each together; a pass whose
+        // commands were all dropped still clears its region.
+        var sorted = drawList.Sorted();
+        var index = 0;
+        var passes = drawList.Passes;
+        for (var pass = 0; pass < passes.Count; pass++)
+        {
+            var start = index;
+            while (index < sorted.Length && sorted[index].Pass == pass + 1) index++;
+            DrawPass(passes[pass], sorted[start..index]);
+        }
+
         Raylib.ClearBackground(ToRaylib(drawList.Background));
         _clips.Clear();
-        foreach (ref readonly var command in drawList.Sorted()) Draw(in command);
+        _clipFloor = 0;
+        for (; index < sorted.Length; index++) Draw(in sorted[index]);
         // A clip left pushed must not reach into the next frame or the screenshot.
         if (_clips.Count > 0) Raylib.EndScissorMode();
         _clips.Clear();
     }
+
+    /// <summary>
+    /// Clears the pass's region of its target to transparent and draws the commands there, in the
+    /// target's pixels (scaled to its texels). Colours are kept premultiplied by alpha, so that the
+    /// picture shown over the screen gives what drawing straight there would.
+    /// </summary>
+    private void DrawPass(TargetPass pass, ReadOnlySpan<DrawCommand> commands)
+    {
+        if (pass.Target.IsDisposed || _targets.Prepare(pass.Target, out var fresh) is not { } texture) return;
+        var scale = _targets.Scale;
+        Raylib.BeginTextureMode(texture);
+        if (fresh) Raylib.ClearBackground(new RaylibColor(0, 0, 0, 0));
+        BeginPassBlending();
+        if (scale != 1)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scale, scale, 1f);
+        }
+        _passTarget = pass.Target;
+        _clips.Clear();
+        _clips.Add(pass.Region);
+        _clipFloor = 1;
+        ApplyScissor(pass.Region);
+        // glClear keeps to the scissor box: only the region is cleared.
+        Raylib.ClearBackground(new RaylibColor(0, 0, 0, 0));
+        foreach (ref readonly var command in commands) Draw(in command);
+        Raylib.EndScissorMode();
+        _clips.Clear();
+        _clipFloor = 0;
+        _passTarget = null;
+        if (scale != 1) Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    private static void BeginPassBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>
+    /// A target's picture on its four corners. Shown pixel for pixel at whole pixels it is sampled
+    /// texel by texel, so that it gives back exactly what was drawn into it; turned, scaled, at a
+    /// fraction of a pixel or from a finer texture, it is filtered.
+    /// </summary>
+    private void DrawImage(in DrawCommand command)
+    {
+        if (command.Image is not { IsDisposed: false } image || ReferenceEquals(image, _passTarget)) return;
+        if (command.Points is not { Length: 4 } corners || _targets.Find(image) is not { } texture) return;
+        var size = new Vector2(image.Width, image.Height);
+        var exact = _targets.Scale == 1 && IsWhole(corners[0])
+            && corners[1] == corners[0] + new Vector2(size.X, 0f) && corners[3] == corners[0] + new Vector2(0f, size.Y);
+        _targets.SetFilter(image, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+        var tint = command.Color;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(texture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(ToByte(tint.R * tint.A), ToByte(tint.G * tint.A), ToByte(tint.B * tint.A), ToByte(tint.A));
+        // Render textures hold their rows from the bottom up.
+        TexturedVertex(corners[0], 0f, 1f);
+        TexturedVertex(corners[3], 0f, 0f);
+        TexturedVertex(corners[2], 1f, 0f);
+        TexturedVertex(corners[1], 1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (_passTarget is null) Raylib.EndBlendMode();
+        else BeginPassBlending();
+    }
+
+    private static void TexturedVertex(Vector2 point, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    private static bool IsWhole(Vector2 point) => point.X == MathF.Round(point.X) && point.Y == MathF.Round(point.Y);
+
+    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 
     private void PushClip(Rect bounds)
     {
@@ -183,20 +294,22 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
 
     private void PopClip()
     {
-        if (_clips.Count == 0) return;
+        if (_clips.Count <= _clipFloor) return;
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0) ApplyScissor(_clips[^1]);
         else Raylib.EndScissorMode();
     }
 
-    private static void ApplyScissor(Rect bounds)
+    private void ApplyScissor(Rect bounds)
     {
-        // Whole pixels that cover the clip; BeginScissorMode flushes what was batched under the old one.
+        // Whole pixels that cover the clip, in texels inside a pass; BeginScissorMode flushes what
+        // was batched under the old one.
+        var scale = _passTarget is null ? 1 : _targets.Scale;
         var x = (int)MathF.Floor(bounds.X);
         var y = (int)MathF.Floor(bounds.Y);
         var width = Math.Max((int)MathF.Ceiling(bounds.Right) - x, 0);
         var height = Math.Max((int)MathF.Ceiling(bounds.Bottom) - y, 0);
-        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.BeginScissorMode(x * scale, y * scale, width * scale, height * scale);
     }
 
     private static Rect Intersect(Rect a, Rect b)
@@ -260,6 +373,9 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
                 break;
             case DrawKind.PopClip:
                 PopClip();
+                break;
+            case DrawKind.Image:
+                DrawImage(in command);
                 break;
         }
     }
