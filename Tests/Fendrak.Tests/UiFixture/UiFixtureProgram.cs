@@ -23,6 +23,8 @@ public static class UiFixtureProgram
     {
         if (args.Length > 0 && args[0] == PresentationFixture.PresentationFixtureProgram.Flag)
             return PresentationFixture.PresentationFixtureProgram.Run(args[1..]);
+        if (args.Length > 0 && args[0] == RenderTargetFixture.RenderTargetFixtureProgram.Flag)
+            return RenderTargetFixture.RenderTargetFixtureProgram.Run(args[1..]);
         if (args.Length == 0 || args[0] != Flag)
         {
             Console.Error.WriteLine($"Fendrak.Tests: run the tests with 'dotnet test'; as a program this assembly only takes {Flag} and the game's options.");
