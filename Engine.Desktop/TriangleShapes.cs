@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Engine.Rendering;
 using RaylibColor = Raylib_cs.Color;
-using Rect = Engine.Rendering.Rect;
 
 namespace Engine.Desktop;
 
@@ -79,7 +79,7 @@ internal static class TriangleShapes
         }
         var segments = CornerSegments(radius);
         Span<Vector2> rim = stackalloc Vector2[4 * (segments + 1)];
-        Rim(bounds, radius, segments, rim);
+        ShapeGeometry.Rim(bounds, radius, segments, rim);
         Begin(color);
         // The rim is convex, so a fan from its centre covers it.
         var center = bounds.Center;
@@ -101,8 +101,8 @@ internal static class TriangleShapes
         var segments = CornerSegments(radius);
         Span<Vector2> outer = stackalloc Vector2[4 * (segments + 1)];
         Span<Vector2> inside = stackalloc Vector2[outer.Length];
-        Rim(bounds, radius, segments, outer);
-        Rim(inner, Math.Min(Math.Max(radius - thickness, 0f), ClampRadius(inner, radius)), segments, inside);
+        ShapeGeometry.Rim(bounds, radius, segments, outer);
+        ShapeGeometry.Rim(inner, Math.Min(Math.Max(radius - thickness, 0f), ClampRadius(inner, radius)), segments, inside);
         Begin(color);
         for (var i = 0; i < outer.Length; i++)
         {
@@ -112,20 +112,7 @@ internal static class TriangleShapes
         Rlgl.End();
     }
 
-    public static void Circle(Vector2 center, float radius, RaylibColor color)
-    {
-        if (radius <= 0f) return;
-        var segments = CircleSegments(radius);
-        Begin(color);
-        var previous = center + new Vector2(radius, 0f);
-        for (var i = 1; i <= segments; i++)
-        {
-            var next = center + Direction(i, segments) * radius;
-            Triangle(center, previous, next);
-            previous = next;
-        }
-        Rlgl.End();
-    }
+    public static void Circle(Vector2 center, float radius, RaylibColor color) => RadialGradient(center, radius, color, color);
 
     /// <summary>The ring between <paramref name="inner"/> and <paramref name="outer"/> radius.</summary>
     public static void Ring(Vector2 center, float inner, float outer, RaylibColor color)
@@ -216,27 +203,6 @@ internal static class TriangleShapes
     };
 
     private static float ClampRadius(Rect bounds, float radius) => Math.Clamp(radius, 0f, Math.Min(bounds.Width, bounds.Height) * 0.5f);
-
-    // Counter-clockwise in screen terms from the right-hand side, y pointing down: the top-right corner first.
-    private static void Rim(Rect bounds, float radius, int segments, Span<Vector2> points)
-    {
-        Span<Vector2> centers =
-        [
-            new(bounds.Right - radius, bounds.Bottom - radius),
-            new(bounds.X + radius, bounds.Bottom - radius),
-            new(bounds.X + radius, bounds.Y + radius),
-            new(bounds.Right - radius, bounds.Y + radius),
-        ];
-        var index = 0;
-        for (var corner = 0; corner < 4; corner++)
-        {
-            for (var step = 0; step <= segments; step++)
-            {
-                var angle = (corner + step / (float)segments) * (MathF.PI * 0.5f);
-                points[index++] = centers[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-            }
-        }
-    }
 
     private static Vector2 Direction(int step, int segments)
     {

@@ -56,9 +56,10 @@ public static class DrawBounds
         return new Rect(x, y, Math.Max(a.X, b.X) - x, Math.Max(a.Y, b.Y) - y);
     }
 
-    private static Rect Around(Vector2[]? points)
+    /// <summary>The smallest box holding every point; an empty box at the origin without any.</summary>
+    internal static Rect Around(ReadOnlySpan<Vector2> points)
     {
-        if (points is not { Length: > 0 }) return default;
+        if (points.Length == 0) return default;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var point in points)
         {

@@ -325,15 +325,7 @@ public sealed class DrawList
     {
         var corners = ShapeGeometry.Corners(bounds, _rentPoints);
         MapInPlace(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var corner in corners)
-        {
-            minX = Math.Min(minX, corner.X);
-            minY = Math.Min(minY, corner.Y);
-            maxX = Math.Max(maxX, corner.X);
-            maxY = Math.Max(maxY, corner.Y);
-        }
-        AddClip(new DrawCommand { Kind = DrawKind.PushClip, Bounds = new Rect(minX, minY, maxX - minX, maxY - minY) });
+        AddClip(new DrawCommand { Kind = DrawKind.PushClip, Bounds = DrawBounds.Around(corners) });
     }
 
     /// <summary>Ends the innermost clip pushed with <see cref="PushClip"/>.</summary>

@@ -6,7 +6,6 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Rendering.Sprites;
 using Engine.Scene;
-using Engine.Storage;
 
 namespace Fendrak.Tests.RenderTargetFixture;
 
@@ -40,14 +39,7 @@ public static class RenderTargetFixtureProgram
         }
         Directory.CreateDirectory(commandLine.DataDirectory);
         var log = new Log(new StandardErrorSink());
-        var options = new DesktopRunOptions
-        {
-            Log = log,
-            Storage = new MemoryKeyValueStore(),
-            FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
-            FrameLimit = commandLine.Frames,
-            ScreenshotPath = commandLine.ScreenshotPath,
-        };
+        var options = Support.FixtureRunOptions.For(commandLine, log);
         var dataFolder = commandLine.DataDirectory;
         return DesktopRunner.Run(options, host => Build(host, way == "cached", Path.Combine(dataFolder, ReadBackFileName)));
     }
