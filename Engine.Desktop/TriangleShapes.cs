@@ -123,7 +123,7 @@ internal static class TriangleShapes
             Circle(center, outer, color);
             return;
         }
-        var segments = CircleSegments(outer);
+        var segments = ShapeGeometry.CircleSegments(outer);
         Begin(color);
         for (var i = 0; i < segments; i++)
         {
@@ -138,7 +138,7 @@ internal static class TriangleShapes
     public static void RadialGradient(Vector2 center, float radius, RaylibColor inner, RaylibColor outer)
     {
         if (radius <= 0f) return;
-        var segments = CircleSegments(radius);
+        var segments = ShapeGeometry.CircleSegments(radius);
         Begin(inner);
         var previous = center + new Vector2(radius, 0f);
         for (var i = 1; i <= segments; i++)
@@ -183,18 +183,8 @@ internal static class TriangleShapes
         foreach (var point in points) Circle(point, thickness * 0.5f, color);
     }
 
-    /// <summary>Segments of a whole circle of <paramref name="radius"/> pixels: few for the dots and discs a board is full of.</summary>
-    public static int CircleSegments(float radius) => radius switch
-    {
-        <= 3f => 8,
-        <= 8f => 12,
-        <= 20f => 16,
-        <= 60f => 24,
-        _ => 36,
-    };
-
     /// <summary>Segments of one rounded corner of <paramref name="radius"/> pixels.</summary>
-    public static int CornerSegments(float radius) => radius switch
+    private static int CornerSegments(float radius) => radius switch
     {
         <= 3f => 1,
         <= 8f => 2,

@@ -382,7 +382,7 @@ public sealed class DrawList
         return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
     }
 
-    private int SegmentsFor(float radius) => Math.Clamp((int)(radius * LinearScale * 0.5f), 12, 48);
+    private int SegmentsFor(float radius) => ShapeGeometry.CircleSegments(radius * LinearScale);
 
     private Vector2 Map(Vector2 point) => _identity ? point : Vector2.Transform(point, _transform);
 

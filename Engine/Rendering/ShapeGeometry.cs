@@ -55,6 +55,20 @@ internal static class ShapeGeometry
         }
     }
 
+    /// <summary>
+    /// Segments of a whole circle or ellipse whose larger radius is <paramref name="pixels"/> on the
+    /// screen: a few fixed counts, all multiples of four so that the outline reaches the ends of both
+    /// axes; few for the dots and discs a board is full of.
+    /// </summary>
+    public static int CircleSegments(float pixels) => pixels switch
+    {
+        <= 3f => 8,
+        <= 8f => 12,
+        <= 20f => 16,
+        <= 60f => 24,
+        _ => 36,
+    };
+
     public static Vector2[] Ellipse(Vector2 center, Vector2 radii, int segments, Func<int, Vector2[]> rent)
     {
         var points = rent(segments);
