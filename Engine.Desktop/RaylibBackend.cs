@@ -36,10 +36,7 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
 
     private readonly RaylibTargets _targets;
     private DrawList? _lastFrame;
-    // The clips pushed and not yet popped in the frame or pass being drawn, each already inside the
-    // one before; in a pass the first is the pass's region, which is never popped.
-    private readonly List<Rect> _clips = [];
-    private int _clipFloor;
+    private readonly ScissorClips _clips = new();
     private RenderTarget? _passTarget;
     private bool _disposed;
 
@@ -198,12 +195,9 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         }
 
         Raylib.ClearBackground(ToRaylib(drawList.Background));
-        _clips.Clear();
-        _clipFloor = 0;
+        _clips.Begin();
         for (; index < sorted.Length; index++) Draw(in sorted[index]);
-        // A clip left pushed must not reach into the next frame or the screenshot.
-        if (_clips.Count > 0) Raylib.EndScissorMode();
-        _clips.Clear();
+        _clips.End();
     }
 
     /// <summary>
@@ -224,16 +218,11 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
             Rlgl.Scalef(scale, scale, 1f);
         }
         _passTarget = pass.Target;
-        _clips.Clear();
-        _clips.Add(pass.Region);
-        _clipFloor = 1;
-        ApplyScissor(pass.Region);
+        _clips.Begin(pass.Region, scale);
         // glClear keeps to the scissor box: only the region is cleared.
         Raylib.ClearBackground(new RaylibColor(0, 0, 0, 0));
         foreach (ref readonly var command in commands) Draw(in command);
-        Raylib.EndScissorMode();
-        _clips.Clear();
-        _clipFloor = 0;
+        _clips.End();
         _passTarget = null;
         if (scale != 1) Rlgl.PopMatrix();
         Raylib.EndBlendMode();
@@ -285,40 +274,6 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 
-    private void PushClip(Rect bounds)
-    {
-        if (_clips.Count > 0) bounds = Intersect(_clips[^1], bounds);
-        _clips.Add(bounds);
-        ApplyScissor(bounds);
-    }
-
-    private void PopClip()
-    {
-        if (_clips.Count <= _clipFloor) return;
-        _clips.RemoveAt(_clips.Count - 1);
-        if (_clips.Count > 0) ApplyScissor(_clips[^1]);
-        else Raylib.EndScissorMode();
-    }
-
-    private void ApplyScissor(Rect bounds)
-    {
-        // Whole pixels that cover the clip, in texels inside a pass; BeginScissorMode flushes what
-        // was batched under the old one.
-        var scale = _passTarget is null ? 1 : _targets.Scale;
-        var x = (int)MathF.Floor(bounds.X);
-        var y = (int)MathF.Floor(bounds.Y);
-        var width = Math.Max((int)MathF.Ceiling(bounds.Right) - x, 0);
-        var height = Math.Max((int)MathF.Ceiling(bounds.Bottom) - y, 0);
-        Raylib.BeginScissorMode(x * scale, y * scale, width * scale, height * scale);
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        return new Rect(x, y, Math.Max(Math.Min(a.Right, b.Right) - x, 0f), Math.Max(Math.Min(a.Bottom, b.Bottom) - y, 0f));
-    }
-
     private void Draw(in DrawCommand command)
     {
         var color = ToRaylib(command.Color);
@@ -369,10 +324,10 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
                 TriangleShapes.RadialGradient(command.Center, command.Radius, color, ToRaylib(command.SecondColor));
                 break;
             case DrawKind.PushClip:
-                PushClip(command.Bounds);
+                _clips.Push(command.Bounds);
                 break;
             case DrawKind.PopClip:
-                PopClip();
+                _clips.Pop();
                 break;
             case DrawKind.Image:
                 DrawImage(in command);
