@@ -15,6 +15,8 @@ public sealed class CommandLine
           --data-dir DIR     keep saves and the log in DIR instead of the user's data folder
           --seed N           seed the game's random generator with the whole number N
           --level MODE:N     open level N of MODE (story or pvp) instead of the title
+          --uncapped         run frames as fast as they come, without the 60 a second cap
+          --stats            print the frame count, frame times and draw commands per frame at exit
           --help             show this help and exit
 
         Keys in a level: the arrows or W A S D walk, Space plants a bomb, R restarts the level.
@@ -53,6 +55,12 @@ public sealed class CommandLine
 
     public int? Seed { get; private init; }
 
+    /// <summary>Frames run without the frame-rate cap (--uncapped).</summary>
+    public bool Uncapped { get; private init; }
+
+    /// <summary>Frame statistics are printed when the run ends (--stats).</summary>
+    public bool PrintStats { get; private init; }
+
     /// <summary>The level to open (--level story:N or pvp:N), or none for the title.</summary>
     public LevelChoice? Level { get; private init; }
 
@@ -67,6 +75,8 @@ public sealed class CommandLine
         string? screenshot = null, input = null, dataDirectory = null;
         LevelChoice? level = null;
         var help = false;
+        var uncapped = false;
+        var stats = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -82,6 +92,17 @@ public sealed class CommandLine
             if (arg is "--help" or "-h")
             {
                 help = true;
+                continue;
+            }
+            if (arg is "--uncapped" or "--stats")
+            {
+                if (inlineValue is not null)
+                {
+                    error = $"{arg} takes no value.";
+                    return false;
+                }
+                if (arg == "--uncapped") uncapped = true;
+                else stats = true;
                 continue;
             }
             if (arg is not ("--frames" or "--screenshot" or "--input" or "--data-dir" or "--seed" or "--level"))
@@ -150,6 +171,8 @@ public sealed class CommandLine
             InputPath = input,
             DataDirectory = dataDirectory,
             Level = level,
+            Uncapped = uncapped,
+            PrintStats = stats,
         };
         return true;
     }

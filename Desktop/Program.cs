@@ -70,6 +70,8 @@ public static class Program
             FrameLimit = commandLine.Frames,
             ScreenshotPath = commandLine.ScreenshotPath,
             Input = input,
+            Uncapped = commandLine.Uncapped,
+            PrintStats = commandLine.PrintStats,
         };
         try
         {

@@ -34,4 +34,10 @@ public sealed class DesktopRunOptions
 
     /// <summary>Scripted input played on top of the keyboard and mouse.</summary>
     public InputScriptPlayer? Input { get; init; }
+
+    /// <summary>Runs frames as fast as they come instead of at the host's target frame rate.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Prints the run's <see cref="FrameStatistics"/> to standard output when the run ends.</summary>
+    public bool PrintStats { get; init; }
 }

@@ -18,11 +18,13 @@ public static class DesktopRunner
     /// Raylib (whose window creation crashes the process without one); without one it prints a
     /// single line to standard error and answers <see cref="ExitNoDisplay"/>. Otherwise it starts the
     /// options' work that goes beside the window and the opening of the saves on a worker, opens the
-    /// window and the sound device (a machine without one runs silently), waits for the saves, builds
-    /// the host, calls
+    /// window (multisampled as the <see cref="GraphicsRenderer.MultisamplingVariable"/> setting says,
+    /// by default where the renderer is not a software one) and the sound device (a machine without
+    /// one runs silently), waits for the saves, builds the host, calls
     /// <paramref name="setup"/> (which registers the scenes and starts the first load), and runs
     /// frames with the real frame time until the window is closed, the game quits, or the frame
-    /// limit is reached. Then it saves the screenshot, if one was asked for, and closes the window.
+    /// limit is reached. Then it prints the frame statistics and saves the screenshot, each if asked
+    /// for, and closes the window.
     /// </summary>
     public static int Run(DesktopRunOptions options, Action<GameHost> setup)
     {
@@ -42,10 +44,12 @@ public static class DesktopRunner
         options.BeforeWindow?.Invoke();
         // SQLite's first opening takes a tenth of a second, so it goes beside the window.
         var opening = Task.Run(options.OpenStorage);
+        if (!GraphicsRenderer.TryReadSetting(Environment.GetEnvironmentVariable(GraphicsRenderer.MultisamplingVariable), out var multisampling, out var settingProblem))
+            log.Warning(settingProblem!);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(log, options.FontPath);
+            backend = new RaylibBackend(log, options.FontPath, multisampling) { Uncapped = options.Uncapped };
         }
         catch (InvalidOperationException exception)
         {
@@ -77,6 +81,7 @@ public static class DesktopRunner
             setup(host);
 
             var frames = 0L;
+            var statistics = options.PrintStats ? new FrameStatistics() : null;
             var last = host.Clock.RealTime;
             while (!backend.IsCloseRequested && !host.IsQuitRequested && (options.FrameLimit is not { } limit || frames < limit))
             {
@@ -85,9 +90,11 @@ public static class DesktopRunner
                 // advances exactly one target frame of game time, so what a frame shows does not depend on how
                 // fast the machine is. An open-ended run follows the wall clock.
                 host.RunFrame(options.FrameLimit is null ? (float)(now - last) : 1f / host.TargetFrameRate);
+                statistics?.Add(host.Clock.RealTime - now, host.DrawList.Commands.Count);
                 last = now;
                 frames++;
             }
+            if (statistics is not null) Console.Out.WriteLine(statistics.Summary());
 
             if (options.ScreenshotPath is { } path)
             {

@@ -28,34 +28,64 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     private readonly Log _log;
     private readonly Font _font;
     private readonly bool _ownsFont;
-    private Vector2[] _fan = new Vector2[16];
+    // GL's blend factors and equation, for the passes into render targets.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly RaylibTargets _targets;
     private DrawList? _lastFrame;
-    // The clips pushed and not yet popped in the frame being drawn, each already inside the one before.
-    private readonly List<Rect> _clips = [];
+    private readonly ScissorClips _clips = new();
+    private RenderTarget? _passTarget;
     private bool _disposed;
 
     /// <summary>
     /// Opens the window and loads the font at <paramref name="fontPath"/>. A font that cannot be
-    /// read is logged as an error and text falls back to Raylib's built-in font.
+    /// read is logged as an error and text falls back to Raylib's built-in font. With
+    /// <see cref="Multisampling.Auto"/> the window is multisampled unless the environment asks for a
+    /// software renderer or the renderer turns out to be one.
     /// </summary>
     /// <exception cref="InvalidOperationException">The window could not be opened (no usable display or OpenGL).</exception>
-    public RaylibBackend(Log log, string fontPath)
+    public RaylibBackend(Log log, string fontPath, Multisampling multisampling = Multisampling.Auto)
     {
         _log = log;
         RaylibLog.Attach(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        var multisampled = multisampling == Multisampling.On;
+        if (multisampling != Multisampling.Auto || GraphicsRenderer.IsSoftwareRequested(Environment.GetEnvironmentVariable))
+            OpenWindow(multisampled, hidden: false);
+        else
         {
-            RaylibLog.Detach(log);
-            throw new InvalidOperationException("The window could not be opened; see the Raylib lines above for the reason.");
+            // Multisampling is asked for before the window exists, but only the window tells the
+            // renderer. A hidden window without it asks; a hardware renderer gets a multisampled
+            // window in its place. Software renderers keep the first: they run under servers such as
+            // Xvfb, which reset when their last client leaves and then refuse a new window for a while.
+            OpenWindow(multisampled: false, hidden: true);
+            if (GraphicsRenderer.IsSoftware(GraphicsRenderer.CurrentName())) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            else
+            {
+                Raylib.CloseWindow();
+                OpenWindow(multisampled = true, hidden: false);
+            }
         }
+        RendererName = GraphicsRenderer.CurrentName();
+        IsMultisampled = multisampled;
+        _targets = new RaylibTargets(log, multisampled ? 2 : 1);
+        log.Info($"Drawing with '{RendererName ?? "an unknown renderer"}', multisampling {(multisampled ? "on" : "off")}.");
         // Escape belongs to the game (back, pause); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        // Shapes are drawn as triangles of either winding (see TriangleShapes).
+        Rlgl.DisableBackfaceCulling();
         (_font, _ownsFont) = LoadFont(fontPath);
         TextMeasurer = new RaylibTextMeasurer(_font);
     }
+
+    /// <summary>The OpenGL renderer's name; none when it could not be read.</summary>
+    public string? RendererName { get; }
+
+    /// <summary>True when the window smooths edges by multisampling.</summary>
+    public bool IsMultisampled { get; }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -64,7 +94,10 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     /// <summary>True once the person closed the window.</summary>
     public bool IsCloseRequested => Raylib.WindowShouldClose();
 
-    public void ApplyTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+    /// <summary>Frames are presented as soon as they are drawn, whatever the host's target frame rate; set it before the host is made.</summary>
+    public bool Uncapped { get; init; }
+
+    public void ApplyTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Uncapped ? 0 : framesPerSecond);
 
     public void PollInput(InputFrame frame)
     {
@@ -91,6 +124,13 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         // A frame cut short by a failing command still ends, so that the next one begins afresh.
         try { Draw(drawList); }
         finally { Raylib.EndDrawing(); }
+        _targets.ReleaseDisposed();
+    }
+
+    public PixelImage? ReadPixels(RenderTarget target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return target.IsDisposed ? null : _targets.Read(target);
     }
 
     /// <summary>
@@ -119,62 +159,135 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         }
     }
 
+    private void OpenWindow(bool multisampled, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+        if (Raylib.IsWindowReady()) return;
+        RaylibLog.Detach(_log);
+        throw new InvalidOperationException("The window could not be opened; see the Raylib lines above for the reason.");
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         if (_ownsFont) Raylib.UnloadFont(_font);
+        _targets.Dispose();
         Raylib.CloseWindow();
         RaylibLog.Detach(_log);
     }
 
     private void Draw(DrawList drawList)
     {
+        // The passes into render targets come first in drawing order, each together; a pass whose
+        // commands were all dropped still clears its region.
+        var sorted = drawList.Sorted();
+        var index = 0;
+        var passes = drawList.Passes;
+        for (var pass = 0; pass < passes.Count; pass++)
+        {
+            var start = index;
+            while (index < sorted.Length && sorted[index].Pass == pass + 1) index++;
+            DrawPass(passes[pass], sorted[start..index]);
+        }
+
         Raylib.ClearBackground(ToRaylib(drawList.Background));
-        _clips.Clear();
+        _clips.Begin();
+        // A clip left pushed by a failing command must not reach into the next frame or the screenshot.
         try
         {
-            foreach (ref readonly var command in drawList.Sorted()) Draw(in command);
+            for (; index < sorted.Length; index++) Draw(in sorted[index]);
         }
         finally
         {
-            // A clip left pushed must not reach into the next frame or the screenshot.
-            if (_clips.Count > 0) Raylib.EndScissorMode();
-            _clips.Clear();
+            _clips.End();
         }
     }
 
-    private void PushClip(Rect bounds)
+    /// <summary>
+    /// Clears the pass's region of its target to transparent and draws the commands there, in the
+    /// target's pixels (scaled to its texels). Colours are kept premultiplied by alpha, so that the
+    /// picture shown over the screen gives what drawing straight there would.
+    /// </summary>
+    private void DrawPass(TargetPass pass, ReadOnlySpan<DrawCommand> commands)
     {
-        if (_clips.Count > 0) bounds = Intersect(_clips[^1], bounds);
-        _clips.Add(bounds);
-        ApplyScissor(bounds);
+        if (pass.Target.IsDisposed || _targets.Prepare(pass.Target, out var fresh) is not { } texture) return;
+        var scale = _targets.Scale;
+        Raylib.BeginTextureMode(texture);
+        if (fresh) Raylib.ClearBackground(new RaylibColor(0, 0, 0, 0));
+        BeginPassBlending();
+        if (scale != 1)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scale, scale, 1f);
+        }
+        _passTarget = pass.Target;
+        _clips.Begin(pass.Region, scale);
+        // glClear keeps to the scissor box: only the region is cleared.
+        Raylib.ClearBackground(new RaylibColor(0, 0, 0, 0));
+        try
+        {
+            foreach (ref readonly var command in commands) Draw(in command);
+        }
+        finally
+        {
+            // A failing command must not leave the screen's drawing inside the target.
+            _clips.End();
+            _passTarget = null;
+            if (scale != 1) Rlgl.PopMatrix();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
     }
 
-    private void PopClip()
+    private static void BeginPassBlending()
     {
-        if (_clips.Count == 0) return;
-        _clips.RemoveAt(_clips.Count - 1);
-        if (_clips.Count > 0) ApplyScissor(_clips[^1]);
-        else Raylib.EndScissorMode();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private static void ApplyScissor(Rect bounds)
+    /// <summary>
+    /// A target's picture on its four corners. Shown pixel for pixel at whole pixels it is sampled
+    /// texel by texel, so that it gives back exactly what was drawn into it; turned, scaled, at a
+    /// fraction of a pixel or from a finer texture, it is filtered.
+    /// </summary>
+    private void DrawImage(in DrawCommand command)
     {
-        // Whole pixels that cover the clip; BeginScissorMode flushes what was batched under the old one.
-        var x = (int)MathF.Floor(bounds.X);
-        var y = (int)MathF.Floor(bounds.Y);
-        var width = Math.Max((int)MathF.Ceiling(bounds.Right) - x, 0);
-        var height = Math.Max((int)MathF.Ceiling(bounds.Bottom) - y, 0);
-        Raylib.BeginScissorMode(x, y, width, height);
+        if (command.Image is not { IsDisposed: false } image || ReferenceEquals(image, _passTarget)) return;
+        if (command.Points is not { Length: 4 } corners || _targets.Find(image) is not { } texture) return;
+        var size = new Vector2(image.Width, image.Height);
+        var exact = _targets.Scale == 1 && IsWhole(corners[0])
+            && corners[1] == corners[0] + new Vector2(size.X, 0f) && corners[3] == corners[0] + new Vector2(0f, size.Y);
+        _targets.SetFilter(image, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+        var tint = command.Color;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(texture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(ToByte(tint.R * tint.A), ToByte(tint.G * tint.A), ToByte(tint.B * tint.A), ToByte(tint.A));
+        // Render textures hold their rows from the bottom up.
+        TexturedVertex(corners[0], 0f, 1f);
+        TexturedVertex(corners[3], 0f, 0f);
+        TexturedVertex(corners[2], 1f, 0f);
+        TexturedVertex(corners[1], 1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (_passTarget is null) Raylib.EndBlendMode();
+        else BeginPassBlending();
     }
 
-    private static Rect Intersect(Rect a, Rect b)
+    private static void TexturedVertex(Vector2 point, float u, float v)
     {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        return new Rect(x, y, Math.Max(Math.Min(a.Right, b.Right) - x, 0f), Math.Max(Math.Min(a.Bottom, b.Bottom) - y, 0f));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
+
+    private static bool IsWhole(Vector2 point) => point.X == MathF.Round(point.X) && point.Y == MathF.Round(point.Y);
+
+    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 
     private void Draw(in DrawCommand command)
     {
@@ -182,32 +295,31 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         switch (command.Kind)
         {
             case DrawKind.Rectangle:
-                Raylib.DrawRectangleRec(ToRaylib(command.Bounds), color);
+                TriangleShapes.Rectangle(command.Bounds, color);
                 break;
             case DrawKind.GradientRectangle:
-                DrawVerticalGradient(command.Bounds, color, ToRaylib(command.SecondColor));
+                TriangleShapes.VerticalGradient(command.Bounds, color, ToRaylib(command.SecondColor));
                 break;
             case DrawKind.RoundedRectangle:
-                Raylib.DrawRectangleRounded(ToRaylib(command.Bounds), Roundness(command.Bounds, command.Radius), 0, color);
+                TriangleShapes.RoundedRectangle(command.Bounds, command.Radius, color);
                 break;
             case DrawKind.RectangleOutline:
-                Raylib.DrawRectangleLinesEx(ToRaylib(command.Bounds), command.Thickness, color);
+                TriangleShapes.RectangleOutline(command.Bounds, command.Thickness, color);
                 break;
             case DrawKind.RoundedRectangleOutline:
-                DrawRoundedOutline(command.Bounds, command.Radius, command.Thickness, color);
+                TriangleShapes.RoundedRectangleOutline(command.Bounds, command.Radius, command.Thickness, color);
                 break;
             case DrawKind.Circle:
-                if (command.Radius > 0f) Raylib.DrawCircleSector(command.Center, command.Radius, 0f, 360f, 0, color);
+                TriangleShapes.Circle(command.Center, command.Radius, color);
                 break;
             case DrawKind.CircleOutline:
-                if (command.Radius > 0f)
-                    Raylib.DrawRing(command.Center, Math.Max(command.Radius - command.Thickness, 0f), command.Radius, 0f, 360f, 0, color);
+                TriangleShapes.Ring(command.Center, Math.Max(command.Radius - command.Thickness, 0f), command.Radius, color);
                 break;
             case DrawKind.Line:
-                Raylib.DrawLineEx(command.From, command.To, command.Thickness, color);
+                TriangleShapes.Line(command.From, command.To, command.Thickness, color);
                 break;
             case DrawKind.Polygon:
-                if (command.Points is { Length: >= 3 } points) DrawPolygon(points, color);
+                if (command.Points is { Length: >= 3 } points) TriangleShapes.Polygon(points, color);
                 break;
             case DrawKind.Text:
                 if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f) break;
@@ -218,123 +330,24 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
                         RaylibTextMeasurer.SpacingFor(command.FontSize), color);
                 break;
             case DrawKind.GradientQuad:
-                if (command.Points is { Length: 4 } corners) DrawGradientQuad(corners, color, ToRaylib(command.SecondColor));
+                if (command.Points is { Length: 4 } corners) TriangleShapes.GradientQuad(corners, color, ToRaylib(command.SecondColor));
                 break;
             case DrawKind.PolygonOutline:
-                if (command.Points is { Length: >= 2 } path) DrawClosedPath(path, command.Thickness, color);
+                if (command.Points is { Length: >= 2 } path) TriangleShapes.ClosedPath(path, command.Thickness, color);
                 break;
             case DrawKind.RadialGradient:
-                if (command.Radius > 0f) DrawRadialGradient(command.Center, command.Radius, color, ToRaylib(command.SecondColor));
+                TriangleShapes.RadialGradient(command.Center, command.Radius, color, ToRaylib(command.SecondColor));
                 break;
             case DrawKind.PushClip:
-                PushClip(command.Bounds);
+                _clips.Push(command.Bounds);
                 break;
             case DrawKind.PopClip:
-                PopClip();
+                _clips.Pop();
+                break;
+            case DrawKind.Image:
+                DrawImage(in command);
                 break;
         }
-    }
-
-    private static void DrawGradientQuad(Vector2[] corners, RaylibColor top, RaylibColor bottom)
-    {
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Triangle(corners[0], top, corners[1], top, corners[2], bottom);
-        Triangle(corners[0], top, corners[2], bottom, corners[3], bottom);
-        Rlgl.End();
-    }
-
-    private static void DrawRadialGradient(Vector2 center, float radius, RaylibColor inner, RaylibColor outer)
-    {
-        var segments = Math.Clamp((int)(radius * 0.5f), 16, 64);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        var previous = center + new Vector2(radius, 0f);
-        for (var i = 1; i <= segments; i++)
-        {
-            var angle = i * MathF.Tau / segments;
-            var next = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-            Triangle(center, inner, previous, outer, next, outer);
-            previous = next;
-        }
-        Rlgl.End();
-    }
-
-    /// <summary>One triangle of a batch begun with <see cref="DrawMode.Triangles"/>, wound the way Raylib does not cull.</summary>
-    private static void Triangle(Vector2 a, RaylibColor colorA, Vector2 b, RaylibColor colorB, Vector2 c, RaylibColor colorC)
-    {
-        // Counter-clockwise on the screen (y down) means a negative cross product; swap the last two otherwise.
-        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, colorB, c, colorC) = (c, colorC, b, colorB);
-        // Rlgl flushes a full batch by itself, between whole triangles.
-        Vertex(a, colorA);
-        Vertex(b, colorB);
-        Vertex(c, colorC);
-    }
-
-    private static void Vertex(Vector2 point, RaylibColor color)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(point.X, point.Y);
-    }
-
-    private static void DrawClosedPath(Vector2[] points, float thickness, RaylibColor color)
-    {
-        if (thickness <= 0f) return;
-        for (var i = 0; i < points.Length; i++) Raylib.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, color);
-        // Round the joints of opaque strokes; on translucent ones the overlap would show as darker dots.
-        if (color.A < 255) return;
-        foreach (var point in points) Raylib.DrawCircleV(point, thickness * 0.5f, color);
-    }
-
-    private static void DrawVerticalGradient(Rect bounds, RaylibColor top, RaylibColor bottom)
-    {
-        // Raylib's four-corner gradient does not place its colours in the order its parameters are
-        // named, so use the vertical one, whose pixel-aligned edges also keep stacked bands seamless.
-        var x = (int)MathF.Round(bounds.X);
-        var y = (int)MathF.Round(bounds.Y);
-        var width = (int)MathF.Round(bounds.Right) - x;
-        var height = (int)MathF.Round(bounds.Bottom) - y;
-        if (width > 0 && height > 0) Raylib.DrawRectangleGradientV(x, y, width, height, top, bottom);
-    }
-
-    private static void DrawRoundedOutline(Rect bounds, float radius, float thickness, RaylibColor color)
-    {
-        if (thickness <= 0f) return;
-        // Raylib strokes outward from the rectangle it is given; shrink it so the stroke ends at the bounds.
-        var inner = bounds.Inflate(-thickness);
-        if (inner.Width <= 0f || inner.Height <= 0f)
-        {
-            Raylib.DrawRectangleRounded(ToRaylib(bounds), Roundness(bounds, radius), 0, color);
-            return;
-        }
-        var innerRadius = Math.Max(radius - thickness, 0f);
-        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, innerRadius), 0, thickness, color);
-    }
-
-    private void DrawPolygon(Vector2[] points, RaylibColor color)
-    {
-        // Raylib culls triangles wound clockwise on screen, so feed the fan counter-clockwise
-        // (negative signed area with y pointing down).
-        var area = 0f;
-        for (var i = 0; i < points.Length; i++)
-        {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            area += a.X * b.Y - b.X * a.Y;
-        }
-        if (area <= 0f)
-        {
-            Raylib.DrawTriangleFan(points, points.Length, color);
-            return;
-        }
-        if (_fan.Length < points.Length) _fan = new Vector2[points.Length * 2];
-        for (var i = 0; i < points.Length; i++) _fan[i] = points[points.Length - 1 - i];
-        Raylib.DrawTriangleFan(_fan, points.Length, color);
-    }
-
-    /// <summary>Raylib's roundness: the corner radius as a share of half the shorter side.</summary>
-    private static float Roundness(Rect bounds, float radius)
-    {
-        var shorter = Math.Min(bounds.Width, bounds.Height);
-        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
     }
 
     private (Font Font, bool Owned) LoadFont(string path)

@@ -16,13 +16,28 @@ public sealed class BenchmarkLevelScene : IDisposable
     public BenchmarkLevelScene(ILevelService.GameMode mode, int level, int seed = 3)
     {
         Host = HeadlessHost.Create(seed);
+        Screen = Load(Host, mode, level);
+    }
+
+    /// <summary>
+    /// Builds the level scene on <paramref name="host"/>, headless or in a window, running frames of
+    /// <see cref="FrameTime"/> until its level is loaded, and answers the level screen.
+    /// </summary>
+    public static LevelScreen Load(GameHost host, ILevelService.GameMode mode, int level)
+    {
         var assets = new AssetRegistry(ContentFolder);
         LevelScreen? screen = null;
-        Host.Scenes.Register("Level", graph => screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput()));
-        Host.RunUntilComplete(Host.Scenes.LoadAsync("Level"));
-        Screen = screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
+        host.Scenes.Register("Level", graph => screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput()));
+        var load = host.Scenes.LoadAsync("Level");
+        for (var frame = 0; !load.IsCompleted; frame++)
+        {
+            if (frame == 600) throw new TimeoutException("The level scene did not load within 600 frames.");
+            Frame(host);
+        }
+        load.GetAwaiter().GetResult();
         // The screen loads its level in the first frame after the scene load.
-        Host.Step(FrameTime);
+        Frame(host);
+        return screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
@@ -30,6 +45,13 @@ public sealed class BenchmarkLevelScene : IDisposable
     public HeadlessHost Host { get; }
 
     public LevelScreen Screen { get; }
+
+    /// <summary>Runs one frame of <see cref="FrameTime"/>, moving a driven real clock by as much first, as a headless step does.</summary>
+    public static void Frame(GameHost host)
+    {
+        if (host.Clock is ManualClock clock) clock.Advance(FrameTime);
+        host.RunFrame(FrameTime);
+    }
 
     /// <summary>The PvP map with the most cells by its own width and height (ties to the lower number), with a "Map_N (W × H)" name.</summary>
     public static (int Map, string Name) LargestPvPMap()

@@ -95,6 +95,16 @@ public class GameHost : IDisposable
     /// <summary>The draw list of the last drawing phase.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>
+    /// Reads back the pixels that the frames drawn so far left in <paramref name="target"/>: none
+    /// headless, where nothing is rasterised, or when no frame has drawn into it yet.
+    /// </summary>
+    public PixelImage? ReadPixels(RenderTarget target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return _backend?.ReadPixels(target);
+    }
+
     public ITextMeasurer TextMeasurer => _backend?.TextMeasurer ?? HeadlessTextMeasurer;
 
     public Vector2 ScreenSize => _backend?.ScreenSize ?? _headlessScreenSize;

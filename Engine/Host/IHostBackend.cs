@@ -18,8 +18,14 @@ public interface IHostBackend
     /// <summary>Fills <paramref name="frame"/> with what the devices report now.</summary>
     void PollInput(InputFrame frame);
 
-    /// <summary>Draws the frame's list and presents it.</summary>
+    /// <summary>Draws the frame's list (its passes into render targets first) and presents it.</summary>
     void Render(DrawList drawList);
+
+    /// <summary>
+    /// The pixels of <paramref name="target"/> as the frames drawn so far left them; none when no
+    /// frame has drawn into it. The caller owns the image.
+    /// </summary>
+    PixelImage? ReadPixels(RenderTarget target);
 
     void ApplyTargetFrameRate(int framesPerSecond);
 }

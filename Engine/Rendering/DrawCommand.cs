@@ -8,11 +8,14 @@ namespace Engine.Rendering;
 /// <see cref="Center"/> and <see cref="Radius"/>, lines <see cref="From"/> and <see cref="To"/>,
 /// polygons, outlines of polygons and gradient quads <see cref="Points"/>, text <see cref="Text"/>,
 /// <see cref="From"/> (its top-left corner, which the text turns about by <see cref="Rotation"/>)
-/// and <see cref="FontSize"/>. <see cref="Thickness"/> is the stroke of outlines and lines.
+/// and <see cref="FontSize"/>, images <see cref="Image"/> and <see cref="Points"/> (where its four
+/// corners land). <see cref="Thickness"/> is the stroke of outlines and lines.
 /// </summary>
 public readonly record struct DrawCommand
 {
     public DrawKind Kind { get; init; }
+    /// <summary>0 for the frame itself; i + 1 for pass i of <see cref="DrawList.Passes"/>, drawn into its render target before the frame.</summary>
+    public int Pass { get; init; }
     public DrawSpace Space { get; init; }
     public int Layer { get; init; }
     /// <summary>The order within the layer: higher is drawn later.</summary>
@@ -33,4 +36,6 @@ public readonly record struct DrawCommand
     public float FontSize { get; init; }
     /// <summary>The turn of a text in degrees, clockwise on the screen.</summary>
     public float Rotation { get; init; }
+    /// <summary>The render target an image shows.</summary>
+    public RenderTarget? Image { get; init; }
 }

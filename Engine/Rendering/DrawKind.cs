@@ -22,4 +22,6 @@ public enum DrawKind
     PushClip,
     /// <summary>Ends the innermost clip that is still pushed.</summary>
     PopClip,
+    /// <summary>A render target's picture on the four-cornered <see cref="DrawCommand.Points"/>: its upper-left, upper-right, lower-right and lower-left corners.</summary>
+    Image,
 }

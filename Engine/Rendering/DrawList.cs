@@ -20,6 +20,11 @@ namespace Engine.Rendering;
 /// A command's <see cref="DrawCommand.Points"/> belong to the list and are reused after the next
 /// <see cref="Clear"/>: whoever keeps a command past it keeps a copy of its points.
 /// </para>
+/// <para>
+/// Between <see cref="BeginTarget"/> and <see cref="EndTarget"/> commands go into a render target
+/// instead of the frame: the passes are drawn before the frame, in the order they were begun, each
+/// sorted as above within itself, and a command that lies wholly outside its pass's region is dropped.
+/// </para>
 /// </summary>
 public sealed class DrawList
 {
@@ -31,6 +36,9 @@ public sealed class DrawList
     private readonly List<Vector2[]> _usedPoints = [];
     private readonly Func<int, Vector2[]> _rentPoints;
     private readonly List<Camera> _cameras = [];
+    private readonly List<TargetPass> _passes = [];
+    private int _pass;
+    private Rect _passRegion;
     private DrawCommand[] _sorted = [];
     private bool _sortedValid;
     private Matrix3x2 _transform = Matrix3x2.Identity;
@@ -69,6 +77,18 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
+    /// <summary>The passes into render targets begun since the last <see cref="Clear"/>.</summary>
+    public IReadOnlyList<TargetPass> Passes => _passes;
+
+    /// <summary>True between <see cref="BeginTarget"/> and <see cref="EndTarget"/>.</summary>
+    public bool IsInTarget => _pass != 0;
+
+    /// <summary>The region of the open pass in its target's pixels, outside which nothing is kept; none outside a pass. A drawer may skip what lies outside it.</summary>
+    public Rect? PassRegion => _pass != 0 ? _passRegion : null;
+
+    /// <summary>How many times the list was cleared: a new number for every frame's drawing.</summary>
+    public long Frame { get; private set; }
+
     /// <summary>
     /// The camera that world drawings are seen through: the first enabled camera on an active
     /// object, in the order they were enabled; none when there is no such camera (then nothing of
@@ -88,6 +108,9 @@ public sealed class DrawList
     public void Clear()
     {
         _commands.Clear();
+        _passes.Clear();
+        _pass = 0;
+        Frame++;
         ReturnPoints();
         _sortedValid = false;
         Space = DrawSpace.Screen;
@@ -98,8 +121,8 @@ public sealed class DrawList
         Tint = Color.White;
     }
 
-    /// <summary>Where the list stands now: its length, and the pass, layer, order, depth, mapping and tint.</summary>
-    internal Position Save() => new(_commands.Count, Space, Layer, Order, Depth, Transform, Tint);
+    /// <summary>Where the list stands now: its length, its passes and the open one, and the space, layer, order, depth, mapping and tint.</summary>
+    internal Position Save() => new(_commands.Count, _passes.Count, _pass, _passRegion, Space, Layer, Order, Depth, Transform, Tint);
 
     /// <summary>Goes back to <paramref name="position"/>: what was added since is dropped and the settings are put back.</summary>
     internal void Restore(in Position position)
@@ -110,18 +133,70 @@ public sealed class DrawList
             _commands.RemoveRange(position.Count, _commands.Count - position.Count);
             _sortedValid = false;
         }
+        // A pass begun since is dropped too: left in, it would clear its region of the target.
+        if (_passes.Count > position.PassCount) _passes.RemoveRange(position.PassCount, _passes.Count - position.PassCount);
         RestoreSettings(position);
     }
 
     /// <summary>Puts back the pass, layer, order, depth, mapping and tint of <paramref name="position"/>; what was added since stays.</summary>
     internal void RestoreSettings(in Position position)
     {
+        _pass = position.Pass;
+        _passRegion = position.PassRegion;
         Space = position.Space;
         Layer = position.Layer;
         Order = position.Order;
         Depth = position.Depth;
         Transform = position.Transform;
         Tint = position.Tint;
+    }
+
+    /// <summary>
+    /// Sends the commands added from now on, up to <see cref="EndTarget"/>, into <paramref name="target"/>:
+    /// the backend first clears <paramref name="region"/> of it (widened to whole pixels, kept inside
+    /// the target) to transparent and draws them only there. Commands are given in the target's
+    /// pixels through the mapping, as on the screen; those wholly outside the region are dropped.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A pass is already open.</exception>
+    public void BeginTarget(RenderTarget target, Rect region)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (_pass != 0) throw new InvalidOperationException("A pass into a render target is already open; end it with EndTarget before beginning another.");
+        ObjectDisposedException.ThrowIf(target.IsDisposed, target);
+        var x = Math.Clamp(MathF.Floor(region.X), 0f, target.Width);
+        var y = Math.Clamp(MathF.Floor(region.Y), 0f, target.Height);
+        var right = Math.Clamp(MathF.Ceiling(region.Right), x, target.Width);
+        var bottom = Math.Clamp(MathF.Ceiling(region.Bottom), y, target.Height);
+        _passRegion = new Rect(x, y, right - x, bottom - y);
+        _passes.Add(new TargetPass(target, _passRegion));
+        _pass = _passes.Count;
+    }
+
+    /// <summary>Ends the pass begun by <see cref="BeginTarget"/>; what is added next goes to the frame again.</summary>
+    /// <exception cref="InvalidOperationException">No pass is open.</exception>
+    public void EndTarget()
+    {
+        if (_pass == 0) throw new InvalidOperationException("No pass into a render target is open; begin one with BeginTarget.");
+        _pass = 0;
+    }
+
+    /// <summary>The commands of pass <paramref name="pass"/> (an index into <see cref="Passes"/>), in the order they were added.</summary>
+    public IEnumerable<DrawCommand> CommandsOf(int pass) => _commands.Where(command => command.Pass == pass + 1);
+
+    /// <summary>
+    /// Shows <paramref name="target"/>'s picture, its pixel (x, y) (y down) placed where the mapping
+    /// takes the point (x, y), tinted; the corners go to <see cref="DrawCommand.Points"/>.
+    /// </summary>
+    public void Image(RenderTarget target, Color tint)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var points = RentPoints(4);
+        points[0] = Vector2.Zero;
+        points[1] = new Vector2(target.Width, 0f);
+        points[2] = new Vector2(target.Width, target.Height);
+        points[3] = new Vector2(0f, target.Height);
+        MapInPlace(points);
+        Add(new DrawCommand { Kind = DrawKind.Image, Image = target, Points = points, Color = tint });
     }
 
     /// <summary>The commands in drawing order. The array is owned by the list and valid until the next change.</summary>
@@ -137,7 +212,7 @@ public sealed class DrawList
         return _sorted.AsSpan(0, _commands.Count);
     }
 
-    internal readonly record struct Position(int Count, DrawSpace Space, int Layer, int Order, float Depth, Matrix3x2 Transform, Color Tint);
+    internal readonly record struct Position(int Count, int PassCount, int Pass, Rect PassRegion, DrawSpace Space, int Layer, int Order, float Depth, Matrix3x2 Transform, Color Tint);
 
     public void Rectangle(Rect bounds, Color color)
     {
@@ -282,15 +357,7 @@ public sealed class DrawList
     {
         var corners = ShapeGeometry.Corners(bounds, _rentPoints);
         MapInPlace(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var corner in corners)
-        {
-            minX = Math.Min(minX, corner.X);
-            minY = Math.Min(minY, corner.Y);
-            maxX = Math.Max(maxX, corner.X);
-            maxY = Math.Max(maxY, corner.Y);
-        }
-        AddClip(new DrawCommand { Kind = DrawKind.PushClip, Bounds = new Rect(minX, minY, maxX - minX, maxY - minY) });
+        AddClip(new DrawCommand { Kind = DrawKind.PushClip, Bounds = DrawBounds.Around(corners) });
     }
 
     /// <summary>Ends the innermost clip pushed with <see cref="PushClip"/>.</summary>
@@ -298,7 +365,7 @@ public sealed class DrawList
 
     private void AddClip(DrawCommand command)
     {
-        _commands.Add(command with { Space = Space, Layer = Layer, Order = Order, Depth = Depth, Sequence = _commands.Count });
+        _commands.Add(command with { Pass = _pass, Space = Space, Layer = Layer, Order = Order, Depth = Depth, Sequence = _commands.Count });
         _sortedValid = false;
     }
 
@@ -347,7 +414,7 @@ public sealed class DrawList
         return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
     }
 
-    private int SegmentsFor(float radius) => Math.Clamp((int)(radius * LinearScale * 0.5f), 12, 48);
+    private int SegmentsFor(float radius) => ShapeGeometry.CircleSegments(radius * LinearScale);
 
     private Vector2 Map(Vector2 point) => _identity ? point : Vector2.Transform(point, _transform);
 
@@ -410,7 +477,8 @@ public sealed class DrawList
         if (tint != Color.White) command = command with { Color = command.Color * tint, SecondColor = command.SecondColor * tint };
         var gradient = command.Kind is DrawKind.GradientRectangle or DrawKind.GradientQuad or DrawKind.RadialGradient;
         if (command.Color.A <= 0f && (!gradient || command.SecondColor.A <= 0f)) return;
-        _commands.Add(command with { Space = Space, Layer = Layer, Order = Order, Depth = Depth, Sequence = _commands.Count });
+        if (_pass != 0 && !DrawBounds.Overlap(DrawBounds.Of(command), _passRegion)) return;
+        _commands.Add(command with { Pass = _pass, Space = Space, Layer = Layer, Order = Order, Depth = Depth, Sequence = _commands.Count });
         _sortedValid = false;
     }
 
@@ -427,6 +495,8 @@ public sealed class DrawList
 
         public int Compare(DrawCommand a, DrawCommand b)
         {
+            // Passes into render targets first, in the order they were begun; the frame's own commands last.
+            if (a.Pass != b.Pass) return (a.Pass == 0 ? int.MaxValue : a.Pass).CompareTo(b.Pass == 0 ? int.MaxValue : b.Pass);
             if (a.Space != b.Space) return a.Space.CompareTo(b.Space);
             if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
             if (a.Order != b.Order) return a.Order.CompareTo(b.Order);

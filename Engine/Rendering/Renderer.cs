@@ -15,6 +15,7 @@ namespace Engine.Rendering;
 public abstract class Renderer : Component, IDrawable
 {
     private bool _failureLogged;
+    private long _version;
 
     /// <summary>The first sorting key of world drawings: higher layers are drawn over lower ones.</summary>
     public int SortingLayer { get; set; }
@@ -22,11 +23,47 @@ public abstract class Renderer : Component, IDrawable
     /// <summary>The order within the sorting layer, before depth: higher is drawn over lower.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Marks a drawing that stays as it is until the renderer, its sorting or its object's transform
+    /// changes: one that does not move by itself in time. Below a <see cref="CachedLayer"/> such a
+    /// renderer is drawn into the layer's picture, once and again only after a change, and not into
+    /// every frame; elsewhere it draws as any other. A static drawing that moves by itself would
+    /// stand still there.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    // The list and frame in which a cached layer drew the renderer in its place.
+    private DrawList? _cachedInto;
+    private long _cachedFrame;
+
     void IDrawable.Draw(DrawList drawList)
     {
+        if (ReferenceEquals(_cachedInto, drawList) && _cachedFrame == drawList.Frame) return;
         var camera = drawList.Camera;
         if (camera is null) return;
+        DrawThrough(drawList, camera, camera.WorldToScreenMatrix, Transform.LocalToWorld);
+    }
 
+    /// <summary>
+    /// A number that changes whenever what <see cref="DrawWorld"/> draws changes other than by the
+    /// transform or the sorting: a renderer whose drawing is made of its properties calls
+    /// <see cref="MarkChanged"/> when one of them is set.
+    /// </summary>
+    protected internal virtual long DrawingVersion => _version;
+
+    /// <summary>Tells a <see cref="CachedLayer"/> that the drawing changed and must be drawn again.</summary>
+    protected void MarkChanged() => _version++;
+
+    /// <summary>Keeps the renderer from drawing itself in this frame of <paramref name="drawList"/>: a cached layer has drawn it.</summary>
+    internal void MarkCachedInto(DrawList drawList)
+    {
+        _cachedInto = drawList;
+        _cachedFrame = drawList.Frame;
+    }
+
+    /// <summary>Draws the object as its own drawing phase does, through <paramref name="worldToScreen"/> and with its world matrix given.</summary>
+    internal void DrawThrough(DrawList drawList, Camera camera, Matrix3x2 worldToScreen, in Matrix4x4 localToWorld)
+    {
         var space = drawList.Space;
         var layer = drawList.Layer;
         var order = drawList.Order;
@@ -35,8 +72,6 @@ public abstract class Renderer : Component, IDrawable
         var tint = drawList.Tint;
         try
         {
-            var localToWorld = Transform.LocalToWorld;
-            var worldToScreen = camera.WorldToScreenMatrix;
             drawList.Space = DrawSpace.World;
             drawList.Layer = SortingLayer;
             drawList.Order = SortingOrder;

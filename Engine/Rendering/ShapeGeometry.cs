@@ -26,6 +26,17 @@ internal static class ShapeGeometry
         radius = Math.Clamp(radius, 0f, Math.Min(bounds.Width, bounds.Height) * 0.5f);
         if (radius <= 0f) return Corners(bounds, rent);
         var points = rent(4 * (SegmentsPerCorner + 1));
+        Rim(bounds, radius, SegmentsPerCorner, points);
+        return points;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="points"/> (4 × (segments + 1) of them) with the rim of a rounded
+    /// rectangle whose radius is already no more than half its shorter side, a corner at a time,
+    /// from the corner at (right, bottom) round through (x, bottom), (x, y) and (right, y).
+    /// </summary>
+    public static void Rim(Rect bounds, float radius, int segments, Span<Vector2> points)
+    {
         Span<Vector2> centers =
         [
             new(bounds.Right - radius, bounds.Bottom - radius),
@@ -36,14 +47,27 @@ internal static class ShapeGeometry
         var index = 0;
         for (var corner = 0; corner < 4; corner++)
         {
-            for (var step = 0; step <= SegmentsPerCorner; step++)
+            for (var step = 0; step <= segments; step++)
             {
-                var angle = (corner + step / (float)SegmentsPerCorner) * (MathF.PI * 0.5f);
+                var angle = (corner + step / (float)segments) * (MathF.PI * 0.5f);
                 points[index++] = centers[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
             }
         }
-        return points;
     }
+
+    /// <summary>
+    /// Segments of a whole circle or ellipse whose larger radius is <paramref name="pixels"/> on the
+    /// screen: a few fixed counts, all multiples of four so that the outline reaches the ends of both
+    /// axes; few for the dots and discs a board is full of.
+    /// </summary>
+    public static int CircleSegments(float pixels) => pixels switch
+    {
+        <= 3f => 8,
+        <= 8f => 12,
+        <= 20f => 16,
+        <= 60f => 24,
+        _ => 36,
+    };
 
     public static Vector2[] Ellipse(Vector2 center, Vector2 radii, int segments, Func<int, Vector2[]> rent)
     {

@@ -33,6 +33,9 @@ public sealed class TileLayer
     /// <summary>Added to a word's index to give the tile id.</summary>
     public int TilesetOffset { get; }
 
+    /// <summary>A number that grows with every change of a cell or of the bounds: what drawings cached from the layer compare.</summary>
+    public long Version { get; private set; }
+
     /// <summary>The cells the layer holds. <see cref="Clear"/> keeps them; <see cref="Trim"/> shrinks them to the used cells.</summary>
     public TileBounds Bounds => _bounds;
 
@@ -53,14 +56,21 @@ public sealed class TileLayer
             if (word.IsNone) return;
             Resize(_bounds.Include(x, y));
         }
-        _cells[IndexOf(x, y)] = word;
+        ref var cell = ref _cells[IndexOf(x, y)];
+        if (cell == word) return;
+        cell = word;
+        Version++;
     }
 
     /// <summary>Removes the tile of a cell.</summary>
     public void ClearWord(int x, int y) => SetWord(x, y, TileWord.None);
 
     /// <summary>Removes every tile; the bounds stay as they are.</summary>
-    public void Clear() => Array.Fill(_cells, TileWord.None);
+    public void Clear()
+    {
+        Array.Fill(_cells, TileWord.None);
+        Version++;
+    }
 
     /// <summary>Shrinks the bounds to the smallest box holding every cell whose word is not <see cref="TileWord.None"/>; a layer without tiles ends with empty bounds at its old corner.</summary>
     public void Trim()
@@ -86,5 +96,6 @@ public sealed class TileLayer
         }
         _cells = cells;
         _bounds = bounds;
+        Version++;
     }
 }

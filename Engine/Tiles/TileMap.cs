@@ -31,6 +31,17 @@ public sealed class TileMap
 
     public IReadOnlyList<TileLayer> Layers => _layers;
 
+    /// <summary>A number that grows with every layer added and every change of a layer (see <see cref="TileLayer.Version"/>).</summary>
+    public long Version
+    {
+        get
+        {
+            long version = _layers.Count;
+            foreach (var layer in _layers) version += layer.Version;
+            return version;
+        }
+    }
+
     public IReadOnlyList<TileSetReference> Tilesets { get; }
 
     /// <summary>The map's own properties by name (ordinal, case-sensitive).</summary>

@@ -13,6 +13,18 @@ public sealed class CommandLineTests
         Assert.Equal("d", line.DataDirectory);
         Assert.Equal(-7, line.Seed);
         Assert.False(line.ShowHelp);
+        Assert.False(line.Uncapped);
+        Assert.False(line.PrintStats);
+    }
+
+    [Fact]
+    public void MeasuringFlags_TakeNoValue()
+    {
+        Assert.True(CommandLine.TryParse(["--uncapped", "--frames", "3", "--stats"], out var line, out var error), error);
+
+        Assert.True(line.Uncapped);
+        Assert.True(line.PrintStats);
+        Assert.Equal(3, line.Frames);
     }
 
     [Theory]
@@ -56,6 +68,8 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--seed 99999999999", "--seed needs a whole number")]
     [InlineData("--frames 5 --frames 6", "--frames is given twice")]
+    [InlineData("--stats=yes", "--stats takes no value")]
+    [InlineData("--uncapped=1", "--uncapped takes no value")]
     public void BadArguments_AreRejectedWithTheReason(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

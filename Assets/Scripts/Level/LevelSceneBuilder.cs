@@ -33,6 +33,8 @@ public static class LevelSceneBuilder
 
         var viewObject = graph.CreateObject("Level View");
         var board = viewObject.CreateChild("Board");
+        // The board at rest (floor, blocks, the closed gate) is drawn once into a picture, and again only where it changes.
+        board.AddComponent<CachedLayer>();
         var view = viewObject.AddComponent<LevelView>();
         view.StoryLevelConfigs = story;
         view.PvPLevelConfigs = pvp;

@@ -11,12 +11,34 @@ namespace Engine.Rendering.Sprites;
 public sealed class SpriteRenderer : Renderer, IColorTarget
 {
     private Vector2 _size = Vector2.One;
+    private ISpriteDrawing? _sprite;
+    private Color _color = Color.White;
+    private bool _flipX;
+    private bool _flipY;
 
     /// <summary>The drawing shown; none shows nothing.</summary>
-    public ISpriteDrawing? Sprite { get; set; }
+    public ISpriteDrawing? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>Multiplies every colour of the drawing; its alpha fades the whole sprite.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>The alpha of <see cref="Color"/>: what fades change.</summary>
     public float Alpha
@@ -33,13 +55,33 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         {
             if (!(value.X >= 0f) || !(value.Y >= 0f) || float.IsInfinity(value.X) || float.IsInfinity(value.Y))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A sprite's size must be finite and not negative.");
+            if (_size == value) return;
             _size = value;
+            MarkChanged();
         }
     }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX == value) return;
+            _flipX = value;
+            MarkChanged();
+        }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            if (_flipY == value) return;
+            _flipY = value;
+            MarkChanged();
+        }
+    }
 
     protected override void DrawWorld(DrawList drawList, in WorldView view)
     {

@@ -134,6 +134,8 @@ public sealed class DrawFailureTests : IDisposable
 
         public void Render(DrawList drawList) => throw new InvalidOperationException("no GPU");
 
+        public PixelImage? ReadPixels(RenderTarget target) => null;
+
         public void ApplyTargetFrameRate(int framesPerSecond)
         {
         }

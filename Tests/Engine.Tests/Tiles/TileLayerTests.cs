@@ -78,4 +78,29 @@ public sealed class TileLayerTests
         layer.SetWord(5, 5, TileWord.Create(9));
         Assert.Equal(new TileBounds(5, 5, 1, 1), layer.Bounds);
     }
+
+    [Fact]
+    public void Version_GrowsWithEveryChange_AndOnlyThen()
+    {
+        var map = new TileMap(4, 4);
+        var before = map.Version;
+        var layer = map.AddLayer("floor");
+        Assert.True(map.Version > before);
+
+        var versions = new List<long> { layer.Version };
+        layer.SetWord(1, 1, TileWord.Create(3));
+        versions.Add(layer.Version);
+        layer.SetWord(1, 1, TileWord.Create(3));
+        Assert.Equal(versions[^1], layer.Version);
+        layer.SetWord(9, 9, TileWord.Create(3));
+        versions.Add(layer.Version);
+        layer.Trim();
+        versions.Add(layer.Version);
+        layer.Clear();
+        versions.Add(layer.Version);
+
+        Assert.Equal(versions.Order(), versions);
+        Assert.Equal(versions.Count, versions.Distinct().Count());
+        Assert.Equal(map.Layers.Count + layer.Version, map.Version);
+    }
 }

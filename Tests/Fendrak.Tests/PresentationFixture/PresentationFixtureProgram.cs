@@ -1,7 +1,6 @@
 using Engine.Desktop;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Storage;
 
 namespace Fendrak.Tests.PresentationFixture;
 
@@ -41,16 +40,7 @@ public static class PresentationFixtureProgram
         Directory.CreateDirectory(commandLine.DataDirectory);
         using var fileSink = new FileLogSink(Path.Combine(commandLine.DataDirectory, LogFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
-        var options = new DesktopRunOptions
-        {
-            Log = log,
-            OpenStorage = () => new MemoryKeyValueStore(),
-            FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
-            Seed = commandLine.Seed,
-            FrameLimit = commandLine.Frames,
-            ScreenshotPath = commandLine.ScreenshotPath,
-            Input = input,
-        };
+        var options = Support.FixtureRunOptions.For(commandLine, log, input);
         try
         {
             return DesktopRunner.Run(options, PresentationFixtureScreens.Build);

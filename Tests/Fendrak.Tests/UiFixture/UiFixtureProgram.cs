@@ -1,7 +1,6 @@
 using Engine.Desktop;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Storage;
 
 namespace Fendrak.Tests.UiFixture;
 
@@ -23,6 +22,8 @@ public static class UiFixtureProgram
     {
         if (args.Length > 0 && args[0] == PresentationFixture.PresentationFixtureProgram.Flag)
             return PresentationFixture.PresentationFixtureProgram.Run(args[1..]);
+        if (args.Length > 0 && args[0] == RenderTargetFixture.RenderTargetFixtureProgram.Flag)
+            return RenderTargetFixture.RenderTargetFixtureProgram.Run(args[1..]);
         if (args.Length == 0 || args[0] != Flag)
         {
             Console.Error.WriteLine($"Fendrak.Tests: run the tests with 'dotnet test'; as a program this assembly only takes {Flag} and the game's options.");
@@ -48,16 +49,7 @@ public static class UiFixtureProgram
         Directory.CreateDirectory(commandLine.DataDirectory);
         using var fileSink = new FileLogSink(Path.Combine(commandLine.DataDirectory, LogFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
-        var options = new DesktopRunOptions
-        {
-            Log = log,
-            OpenStorage = () => new MemoryKeyValueStore(),
-            FontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"),
-            Seed = commandLine.Seed,
-            FrameLimit = commandLine.Frames,
-            ScreenshotPath = commandLine.ScreenshotPath,
-            Input = input,
-        };
+        var options = Support.FixtureRunOptions.For(commandLine, log, input);
         try
         {
             return DesktopRunner.Run(options, UiFixtureScreen.Build);

@@ -110,29 +110,33 @@ public static class BlockSprites
     });
 
     /// <summary>A block of stone: a bevelled slab with a lit top edge, cracks and, in some worlds, moss or glow.</summary>
-    private static ISpriteDrawing Stone(string name, BlockPalette palette) => new SpriteDrawing(name, (DrawList drawList, in SpriteDrawContext context) =>
+    private static ISpriteDrawing Stone(string name, BlockPalette palette)
     {
-        var box = context.Bounds;
-        drawList.Rectangle(box, Outline);
-        var slab = box.Inflate(-0.03f);
-        drawList.RoundedRectangle(slab, 0.07f, palette.Dark);
-        var top = new Rect(slab.X, slab.Y + slab.Height * 0.2f, slab.Width, slab.Height * 0.8f);
-        drawList.RoundedRectangle(top, 0.07f, palette.Mid);
-        var face = new Rect(slab.X + 0.07f, slab.Y + slab.Height * 0.27f, slab.Width - 0.14f, slab.Height * 0.64f);
-        drawList.RoundedRectangle(face, 0.05f, palette.Light);
-        drawList.Rectangle(new Rect(face.X + 0.04f, face.Bottom - 0.06f, face.Width - 0.08f, 0.03f), new Color(1f, 1f, 1f, 0.3f));
-        var hash = (uint)name.GetHashCode(StringComparison.Ordinal);
-        var crackX = face.X + face.Width * (0.3f + (hash % 40) / 100f);
-        drawList.Line(new Vector2(crackX, face.Bottom - 0.05f), new Vector2(crackX + 0.08f, face.Y + face.Height * 0.5f), 0.025f, palette.Mid);
-        drawList.Line(new Vector2(crackX + 0.08f, face.Y + face.Height * 0.5f), new Vector2(crackX - 0.02f, face.Y + 0.06f), 0.025f, palette.Mid);
-        drawList.Ellipse(new Vector2(face.X + face.Width * 0.22f, face.Y + face.Height * 0.3f), new Vector2(0.06f, 0.04f), palette.Mid);
-        if (palette.Detail.G < 0.8f || palette.Detail.R > 0.9f)
+        // Where the crack runs follows from the name alone, so that a stone looks the same in every run.
+        var crackShare = 0.3f + StableHash(name) % 40 / 100f;
+        return new SpriteDrawing(name, (DrawList drawList, in SpriteDrawContext context) =>
         {
-            // Moss, embers or lights along the top edge.
-            for (var i = 0; i < 3; i++)
-                drawList.Circle(new Vector2(face.X + face.Width * (0.2f + i * 0.3f), face.Bottom - 0.02f), 0.05f, palette.Detail.WithAlpha(0.8f));
-        }
-    });
+            var box = context.Bounds;
+            drawList.Rectangle(box, Outline);
+            var slab = box.Inflate(-0.03f);
+            drawList.RoundedRectangle(slab, 0.07f, palette.Dark);
+            var top = new Rect(slab.X, slab.Y + slab.Height * 0.2f, slab.Width, slab.Height * 0.8f);
+            drawList.RoundedRectangle(top, 0.07f, palette.Mid);
+            var face = new Rect(slab.X + 0.07f, slab.Y + slab.Height * 0.27f, slab.Width - 0.14f, slab.Height * 0.64f);
+            drawList.RoundedRectangle(face, 0.05f, palette.Light);
+            drawList.Rectangle(new Rect(face.X + 0.04f, face.Bottom - 0.06f, face.Width - 0.08f, 0.03f), new Color(1f, 1f, 1f, 0.3f));
+            var crackX = face.X + face.Width * crackShare;
+            drawList.Line(new Vector2(crackX, face.Bottom - 0.05f), new Vector2(crackX + 0.08f, face.Y + face.Height * 0.5f), 0.025f, palette.Mid);
+            drawList.Line(new Vector2(crackX + 0.08f, face.Y + face.Height * 0.5f), new Vector2(crackX - 0.02f, face.Y + 0.06f), 0.025f, palette.Mid);
+            drawList.Ellipse(new Vector2(face.X + face.Width * 0.22f, face.Y + face.Height * 0.3f), new Vector2(0.06f, 0.04f), palette.Mid);
+            if (palette.Detail.G < 0.8f || palette.Detail.R > 0.9f)
+            {
+                // Moss, embers or lights along the top edge.
+                for (var i = 0; i < 3; i++)
+                    drawList.Circle(new Vector2(face.X + face.Width * (0.2f + i * 0.3f), face.Bottom - 0.02f), 0.05f, palette.Detail.WithAlpha(0.8f));
+            }
+        });
+    }
 
     /// <summary>Steps rising to the right.</summary>
     private static ISpriteDrawing Stair(string name, BlockPalette palette) => new SpriteDrawing(name, (DrawList drawList, in SpriteDrawContext context) =>
@@ -208,4 +212,12 @@ public static class BlockSprites
             drawList.Polygon([new Vector2(cx - half * 0.5f, baseY + box.Height * 0.16f), new Vector2(cx + half * 0.5f, baseY + box.Height * 0.16f), new Vector2(cx, baseY + box.Height * 0.32f)], frost);
         }
     });
+
+    /// <summary>FNV-1a over the name's characters: the same number in every process, unlike string hashes.</summary>
+    private static uint StableHash(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var character in text) hash = (hash ^ character) * 16777619u;
+        return hash;
+    }
 }

@@ -29,10 +29,13 @@ public static class BlockTemplates
         block._anchorLayer = anchor.Transform;
         block._renderLayer = render.Transform;
         block._renderer = render.CreateChild("Main").AddComponent<SpriteRenderer>();
+        // Block pictures do not move by themselves: a cached layer keeps them until the block changes.
+        block._renderer.IsStatic = true;
         var aux = render.CreateChild("Aux");
         // Over the main picture.
         aux.Transform.LocalPosition = new Vector3(0f, 0f, -0.0001f);
         block._auxRenderer = aux.AddComponent<SpriteRenderer>();
+        block._auxRenderer.IsStatic = true;
         block._configsMap = BlockSprites.Map;
     }
 

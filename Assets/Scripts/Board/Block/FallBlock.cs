@@ -74,6 +74,8 @@ public class FallBlock : Entity
         RemovePossible();
         if (_collider is not null) _collider.Enabled = true;
         _shadowLayer.SetActive(false);
+        // Landed, the stone stands still like any block.
+        _renderLayer.IsStatic = true;
         var characters = _entityManager.FindEntities<BaseCharacter>();
         for (var i = characters.Count - 1; i >= 0; i--)
         {
@@ -104,6 +106,7 @@ public class FallBlock : Entity
         _shadowLayer.SetActive(true);
         if (_collider is not null) _collider.Enabled = false;
         _renderLayer.GameObject.SetActive(false);
+        _renderLayer.IsStatic = false;
         var cell = Cell;
         _possibleId = _mapManager.AddMatrixBlock(cell.X, cell.Y, TargetMask, TargetCost);
     }

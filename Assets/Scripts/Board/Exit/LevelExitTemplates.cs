@@ -26,6 +26,8 @@ public static class LevelExitTemplates
         exit._triggerEntity = root.AddComponent<TriggerEntity>();
         exit._openGateLayer = Picture(root, "Open", GateSprites.Open);
         exit._closeGateLayer = Picture(root, "Closed", GateSprites.Closed);
+        // The closed gate stands still; the open one swirls, and is drawn every frame.
+        exit._closeGateLayer.GetComponent<SpriteRenderer>()!.IsStatic = true;
     }
 
     private static GameObject Picture(GameObject root, string name, ISpriteDrawing drawing)

@@ -26,6 +26,7 @@ public static class BackgroundTilemapTemplates
         var renderer = layer.AddComponent<TileMapRenderer>();
         renderer.Map = map;
         renderer.Drawers = Drawers;
+        renderer.IsStatic = true;
     }
 
     private static readonly TileDrawerRegistry Drawers = CreateDrawers();

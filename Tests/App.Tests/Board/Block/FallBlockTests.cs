@@ -29,6 +29,8 @@ public sealed class FallBlockTests : IDisposable
         Assert.True(block._shadowLayer.ActiveSelf);
         Assert.False(block.GetComponent<Engine.Physics2D.Collider2D>()!.Enabled);
         Assert.Equal(FallBlock.FallHeight, block._renderLayer.Transform.LocalPosition.Y);
+        // Falling, the stone is drawn every frame; landed, it stands still like any block.
+        Assert.False(block._renderLayer.IsStatic);
 
         _board.Run(0.6f);
 
@@ -36,6 +38,7 @@ public sealed class FallBlockTests : IDisposable
         Assert.False(block._shadowLayer.ActiveSelf);
         Assert.True(block.GetComponent<Engine.Physics2D.Collider2D>()!.Enabled);
         Assert.Equal(0f, block._renderLayer.Transform.LocalPosition.Y, 4);
+        Assert.True(block._renderLayer.IsStatic);
     }
 
     [Fact]
