@@ -7,18 +7,29 @@ namespace Fendrak.Benchmarks.App;
 
 /// <summary>
 /// A shipped level in the level scene as the game builds it, on a headless host, with a hero that
-/// stands still: the level benchmarks' common set-up.
+/// stands still: the level benchmarks' common set-up. A benchmark's own Story level file may be played
+/// instead, after the shipped ones.
 /// </summary>
 public sealed class BenchmarkLevelScene : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public BenchmarkLevelScene(ILevelService.GameMode mode, int level, int seed = 3)
+    /// <param name="storyLevelPath">A Story level file to play instead of <paramref name="level"/> (then of the Story mode).</param>
+    public BenchmarkLevelScene(ILevelService.GameMode mode, int level, int seed = 3, string? storyLevelPath = null)
     {
         Host = HeadlessHost.Create(seed);
         var assets = new AssetRegistry(ContentFolder);
         LevelScreen? screen = null;
-        Host.Scenes.Register("Level", graph => screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput()));
+        Host.Scenes.Register("Level", graph =>
+        {
+            screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput());
+            if (storyLevelPath is null) return;
+            var view = screen.View;
+            var levels = graph.CreateObject("Benchmark Levels");
+            view.StoryLevelConfigs = [.. view.StoryLevelConfigs, LevelLibrary.Load(levels, assets, storyLevelPath)];
+            screen.Mode = ILevelService.GameMode.Story;
+            screen.Level = view.StoryLevelConfigs.Count - 1;
+        });
         Host.RunUntilComplete(Host.Scenes.LoadAsync("Level"));
         Screen = screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
         // The screen loads its level in the first frame after the scene load.

@@ -30,7 +30,7 @@ public class FrameBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    [Benchmark]
+    [Benchmark(Description = "whole headless frame")]
     public void HeadlessFrame() => _host.Step();
 
     private sealed class Mover : Component
