@@ -16,20 +16,36 @@ public abstract class Collider2D : Component
     internal int Id;
     internal readonly List<ContactPair> Contacts = [];
 
-    // The step's snapshot, valid only inside a step.
+    // The world's view of the collider: its shape, layer and body as last taken (a static collider's
+    // are kept between steps, a dynamic one's are taken every step), its place in the broad phase.
     internal Shape StepShape;
     internal Rigidbody2D? StepBody;
     internal int StepLayer;
     internal int StepIndex = -1;
     internal int QueryStamp;
     internal GridRange Cells;
+    internal int GridSlot = -1;
+    internal PhysicsWorld? World;
+    internal ColliderStage Stage;
+    internal long JoinOrder;
+    internal bool IsMarked;
+
+    private Vector2 _offset;
 
     private protected Collider2D()
     {
     }
 
     /// <summary>The shape's centre relative to the object, in its local space (scaled and rotated with it).</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>A trigger reports contacts and pushes nothing; two solids push (dynamic bodies only) and report nothing.</summary>
     public bool IsTrigger { get; set; }
@@ -40,6 +56,17 @@ public abstract class Collider2D : Component
     protected override void OnEnable() => Host.Physics.Register(this);
 
     protected override void OnDisable() => Host.Physics.Unregister(this);
+
+    // A resting collider watches its transform; any collider's body may change with its parents.
+    internal override void OnTransformChanged() => World?.Mark(this);
+
+    internal override void OnParentChanged() => World?.Mark(this);
+
+    /// <summary>Size, radius or offset changed: a static collider's kept shape is taken again at the next step.</summary>
+    private protected void ShapeChanged()
+    {
+        if (Stage == ColliderStage.Resting) World!.Mark(this);
+    }
 
     /// <summary>The world shape now, axis-aligned: the offset follows the object's transform, the extents its scale.</summary>
     internal abstract Shape ComputeShape();
