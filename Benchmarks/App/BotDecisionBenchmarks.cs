@@ -7,7 +7,7 @@ namespace Fendrak.Benchmarks.App;
 /// <summary>
 /// What the PvP bots' decisions cost, on the largest shipped PvP map (by cell count, chosen at set-up)
 /// in the level scene as the game builds it, with its three bots and a hero that stands still: one
-/// whole host frame (the level's step, the rest of the frame and the drawing) in which every bot has
+/// whole host frame (the level's step and the rest of the frame; headless, it draws nothing) in which every bot has
 /// just made a new plan (so each plan's first searches run in it), one whole frame of bots walking their
 /// plans, the same frame with the bots taken off the board, and one plan made by one bot. The level's
 /// step alone is measured by <see cref="LogicStepBenchmarks"/>.

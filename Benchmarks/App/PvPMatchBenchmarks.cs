@@ -34,7 +34,7 @@ public class PvPMatchBenchmarks
             else allocations.Measure(_level.Screen.View, () => _level.Host.Step(BenchmarkLevelScene.FrameTime));
         }
 
-        Console.WriteLine($"// After {WarmUpSeconds} s of the match, frames (whole, drawing included): {allocations}.");
+        Console.WriteLine($"// After {WarmUpSeconds} s of the match, whole frames: {allocations}.");
     }
 
     [IterationSetup]

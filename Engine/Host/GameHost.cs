@@ -15,7 +15,8 @@ namespace Engine.Host;
 /// phases in order (guarded by the host tests):
 /// input; <c>Start</c> of newly running components, then <c>Update</c>; task continuations (due
 /// waits, then the main-thread queue); frame systems such as tweens; <c>LateUpdate</c>; drawing;
-/// the destructions asked for during the frame.
+/// the destructions asked for during the frame. A host without a backend skips drawing unless
+/// <see cref="DrawsWithoutBackend"/> asks for the draw list.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -91,6 +92,13 @@ public class GameHost : IDisposable
 
     /// <summary>The draw list of the last drawing phase.</summary>
     public DrawList DrawList { get; } = new();
+
+    /// <summary>
+    /// Whether a host without a backend runs the drawing phase: off by default, since nothing would
+    /// show what it draws; a test that reads <see cref="DrawList"/> turns it on. A host with a
+    /// backend always draws.
+    /// </summary>
+    public bool DrawsWithoutBackend { get; set; }
 
     public ITextMeasurer TextMeasurer => _backend?.TextMeasurer ?? HeadlessTextMeasurer;
 
@@ -180,9 +188,12 @@ public class GameHost : IDisposable
 
         Objects.RunLateUpdates();
 
-        DrawList.Clear();
-        Objects.Draw(DrawList);
-        _backend?.Render(DrawList);
+        if (_backend is not null || DrawsWithoutBackend)
+        {
+            DrawList.Clear();
+            Objects.Draw(DrawList);
+            _backend?.Render(DrawList);
+        }
 
         Objects.ProcessDestroyQueue();
     }
