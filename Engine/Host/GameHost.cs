@@ -184,7 +184,19 @@ public class GameHost : IDisposable
         Tasks.Tick();
         _context.Pump();
 
-        foreach (var system in _frameSystems.ToArray()) system.Tick(Time);
+        // A snapshot, since a system may add or remove systems; rented, so a frame makes nothing.
+        var systemCount = _frameSystems.Count;
+        var systems = System.Buffers.ArrayPool<IFrameSystem>.Shared.Rent(systemCount);
+        _frameSystems.CopyTo(systems);
+        try
+        {
+            for (var i = 0; i < systemCount; i++) systems[i].Tick(Time);
+        }
+        finally
+        {
+            Array.Clear(systems, 0, systemCount);
+            System.Buffers.ArrayPool<IFrameSystem>.Shared.Return(systems);
+        }
 
         Objects.RunLateUpdates();
 

@@ -19,7 +19,9 @@ internal struct GridRange
 /// A uniform grid of square cells over the colliders put in it, kept up to date as they move or
 /// leave. The unbounded grid is folded into a fixed table of buckets (cells that share a bucket only
 /// add candidates, which the exact tests drop). A collect adds the colliders whose cells meet a range,
-/// each once per stamp, in no particular order: the caller sorts.
+/// each once per stamp, in no particular order: the caller sorts. A bucket is a chain of entries in
+/// shared arrays that grow only to the most entries ever held at once, so walking into cells never
+/// visited before makes nothing.
 /// </summary>
 /// <param name="tracksUsedBuckets">Remember which buckets were filled, so that <see cref="Clear"/> of a
 /// grid emptied and filled again every step visits only those; a grid that lives on keeps no such list.</param>
@@ -31,7 +33,12 @@ internal sealed class BroadPhaseGrid(float cellSize, bool tracksUsedBuckets)
     private const float HalfBoardCell = 0.5f;
 
     private readonly float _inverseCellSize = 1f / cellSize;
-    private readonly List<Collider2D>?[] _buckets = new List<Collider2D>?[BucketCount];
+    // Entry 0 is the end of a chain (and of the free list), so an empty bucket holds 0.
+    private readonly int[] _heads = new int[BucketCount];
+    private Collider2D?[] _entryColliders = new Collider2D?[64];
+    private int[] _entryNext = new int[64];
+    private int _entryCount = 1;
+    private int _freeEntry;
     private readonly List<int> _usedBuckets = [];
     private readonly List<Collider2D> _large = [];
     private readonly List<Collider2D> _members = [];
@@ -64,12 +71,12 @@ internal sealed class BroadPhaseGrid(float cellSize, bool tracksUsedBuckets)
     {
         if (tracksUsedBuckets)
         {
-            foreach (var index in _usedBuckets) _buckets[index]!.Clear();
+            foreach (var index in _usedBuckets) ClearBucket(index);
             _usedBuckets.Clear();
         }
         else
         {
-            foreach (var bucket in _buckets) bucket?.Clear();
+            for (var index = 0; index < BucketCount; index++) ClearBucket(index);
         }
         _large.Clear();
         foreach (var collider in _members) collider.GridSlot = -1;
@@ -97,9 +104,8 @@ internal sealed class BroadPhaseGrid(float cellSize, bool tracksUsedBuckets)
         for (var x = range.MinX; x <= range.MaxX; x++)
             for (var y = range.MinY; y <= range.MaxY; y++)
             {
-                var bucket = _buckets[BucketOf(x, y)];
-                if (bucket is null) continue;
-                foreach (var collider in bucket) Take(collider, results, stamp);
+                for (var entry = _heads[BucketOf(x, y)]; entry != 0; entry = _entryNext[entry])
+                    Take(_entryColliders[entry]!, results, stamp);
             }
         foreach (var collider in _large) Take(collider, results, stamp);
     }
@@ -126,9 +132,11 @@ internal sealed class BroadPhaseGrid(float cellSize, bool tracksUsedBuckets)
             for (var y = range.MinY; y <= range.MaxY; y++)
             {
                 var index = BucketOf(x, y);
-                var bucket = _buckets[index] ??= [];
-                if (tracksUsedBuckets && bucket.Count == 0) _usedBuckets.Add(index);
-                bucket.Add(collider);
+                if (tracksUsedBuckets && _heads[index] == 0) _usedBuckets.Add(index);
+                var entry = NewEntry();
+                _entryColliders[entry] = collider;
+                _entryNext[entry] = _heads[index];
+                _heads[index] = entry;
             }
     }
 
@@ -143,7 +151,55 @@ internal sealed class BroadPhaseGrid(float cellSize, bool tracksUsedBuckets)
         // A bucket emptied here stays in the used list; clearing it again costs nothing.
         for (var x = range.MinX; x <= range.MaxX; x++)
             for (var y = range.MinY; y <= range.MaxY; y++)
-                _buckets[BucketOf(x, y)]?.Remove(collider);
+                RemoveFromBucket(BucketOf(x, y), collider);
+    }
+
+    private void RemoveFromBucket(int index, Collider2D collider)
+    {
+        var previous = 0;
+        for (var entry = _heads[index]; entry != 0; previous = entry, entry = _entryNext[entry])
+        {
+            if (!ReferenceEquals(_entryColliders[entry], collider)) continue;
+            if (previous == 0) _heads[index] = _entryNext[entry];
+            else _entryNext[previous] = _entryNext[entry];
+            FreeEntry(entry);
+            return;
+        }
+    }
+
+    private void ClearBucket(int index)
+    {
+        var entry = _heads[index];
+        while (entry != 0)
+        {
+            var next = _entryNext[entry];
+            FreeEntry(entry);
+            entry = next;
+        }
+        _heads[index] = 0;
+    }
+
+    private int NewEntry()
+    {
+        if (_freeEntry != 0)
+        {
+            var free = _freeEntry;
+            _freeEntry = _entryNext[free];
+            return free;
+        }
+        if (_entryCount == _entryColliders.Length)
+        {
+            Array.Resize(ref _entryColliders, _entryColliders.Length * 2);
+            Array.Resize(ref _entryNext, _entryNext.Length * 2);
+        }
+        return _entryCount++;
+    }
+
+    private void FreeEntry(int entry)
+    {
+        _entryColliders[entry] = null;
+        _entryNext[entry] = _freeEntry;
+        _freeEntry = entry;
     }
 
     private GridRange RangeOf(in Shape shape)

@@ -14,7 +14,9 @@ public abstract class Collider2D : Component
 {
     // Set once, when first registered: the stable order of contacts and pushes.
     internal int Id;
-    internal readonly List<ContactPair> Contacts = [];
+    // Room for a few contacts from the start: a board's colliders meet their first contacts all
+    // through a level, and each would otherwise grow its list in the middle of a step.
+    internal readonly List<ContactPair> Contacts = new(4);
 
     // The world's view of the collider: its shape, layer and body as last taken (a static collider's
     // are kept between steps, a dynamic one's are taken every step), its place in the broad phase.

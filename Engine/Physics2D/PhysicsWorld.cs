@@ -41,11 +41,17 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _active = [];
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<ContactPair> _pairList = [];
-    private readonly List<ContactEvent> _events = [];
-    private readonly List<ContactEvent> _newEnters = [];
-    private readonly List<Collider2D> _candidates = [];
-    private readonly List<Component> _receivers = [];
+    // The working lists start with room for a board's usual load, so that a level's first contacts
+    // and callbacks do not grow them in the middle of a step.
+    private readonly List<ContactPair> _pairList = new(128);
+    // Ended pairs out of the pair list wait here until this step's callbacks have told them, then
+    // go back to the pool for the next contacts.
+    private readonly List<ContactPair> _retiredPairs = [];
+    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly List<ContactEvent> _events = new(64);
+    private readonly List<ContactEvent> _newEnters = new(64);
+    private readonly List<Collider2D> _candidates = new(32);
+    private readonly List<Component> _receivers = new(16);
     private int _nextId = 1;
     private int _stepStamp;
     private int _queryStamp;
@@ -86,6 +92,8 @@ public sealed class PhysicsWorld
             ResolveSolids();
             FindContacts();
             Dispatch();
+            foreach (var pair in _retiredPairs) _pairPool.Push(pair);
+            _retiredPairs.Clear();
         }
         finally
         {
@@ -239,6 +247,7 @@ public sealed class PhysicsWorld
             var pair = _pairList[read];
             if (!pair.Ended && pair.SeenStamp != _stepStamp) End(pair, clearing: null);
             if (!pair.Ended) _pairList[write++] = pair;
+            else _retiredPairs.Add(pair);
         }
         _pairList.RemoveRange(write, _pairList.Count - write);
         _events.AddRange(_newEnters);
@@ -251,7 +260,7 @@ public sealed class PhysicsWorld
         var key = ContactPair.MakeKey(first.Id, second.Id);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new ContactPair(first, second, key);
+            pair = _pairPool.TryPop(out var reused) ? reused.Reset(first, second, key) : new ContactPair(first, second, key);
             _pairs.Add(key, pair);
             _pairList.Add(pair);
             first.Contacts.Add(pair);
