@@ -20,6 +20,10 @@ public class Transform : Component
     private bool _isInverseKept;
     private bool _hasChanged = true;
     private List<Component>? _watchers;
+    // Quiet: this transform and every one under it already count as changed (matrices dropped,
+    // HasChanged set, watchers told), so another change has nothing to tell. Reading a matrix,
+    // clearing HasChanged, a new watcher or a new child wakes it and its parents again.
+    private bool _isQuiet;
 
     public Vector3 LocalPosition
     {
@@ -65,7 +69,11 @@ public class Transform : Component
     public bool HasChanged
     {
         get => _hasChanged;
-        set => _hasChanged = value;
+        set
+        {
+            _hasChanged = value;
+            if (!value) Wake();
+        }
     }
 
     /// <summary>The transform from this object's local space to world space.</summary>
@@ -82,6 +90,7 @@ public class Transform : Component
             var parent = Parent;
             _localToWorld = parent is null ? local : local * parent.LocalToWorld;
             _isWorldKept = true;
+            Wake();
             return _localToWorld;
         }
     }
@@ -148,7 +157,11 @@ public class Transform : Component
     /// transform's world placement changes, until it is removed; the engine's own facilities use it to
     /// keep what they derive from a placement, such as the physics world's resting colliders.
     /// </summary>
-    internal void AddWatcher(Component watcher) => (_watchers ??= []).Add(watcher);
+    internal void AddWatcher(Component watcher)
+    {
+        (_watchers ??= []).Add(watcher);
+        Wake();
+    }
 
     internal void RemoveWatcher(Component watcher) => _watchers?.Remove(watcher);
 
@@ -162,6 +175,7 @@ public class Transform : Component
     /// <summary>The world placement of this transform and of every transform under it is no longer what was kept.</summary>
     internal void OnChanged()
     {
+        if (_isQuiet) return;
         _isWorldKept = false;
         _isInverseKept = false;
         _hasChanged = true;
@@ -171,6 +185,15 @@ public class Transform : Component
         if (gameObject is null || !ReferenceEquals(gameObject.Transform, this)) return;
         var children = gameObject.ChildList;
         for (var i = 0; i < children.Count; i++) children[i].Transform.OnChanged();
+        _isQuiet = true;
+    }
+
+    /// <summary>A change under this transform must be told again: it and its quiet parents are no longer quiet.</summary>
+    internal void Wake()
+    {
+        // A quiet transform has only quiet children, so the first parent that is awake has awake parents.
+        for (var transform = this; transform is { _isQuiet: true }; transform = transform.GameObjectOrNone?.Parent?.Transform)
+            transform._isQuiet = false;
     }
 
     internal void CopyFrom(Transform other)
