@@ -38,11 +38,7 @@ public sealed class SceneGraph
             throw new InvalidOperationException($"Cannot create '{name}' under the destroyed object '{parent.Name}'.");
         var gameObject = new GameObject(this, name, parent);
         if (parent is null) _roots.Add(gameObject);
-        else
-        {
-            parent.ChildList.Add(gameObject);
-            parent.Transform.Wake();
-        }
+        else parent.ChildList.Add(gameObject);
         return gameObject;
     }
 

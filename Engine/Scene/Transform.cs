@@ -22,8 +22,9 @@ public class Transform : Component
     private List<Component>? _watchers;
     // Quiet: this transform and every one under it already count as changed (matrices dropped,
     // HasChanged set, watchers told), so another change has nothing to tell. Reading a matrix,
-    // clearing HasChanged, a new watcher or a new child wakes it and its parents again.
-    private bool _isQuiet;
+    // clearing HasChanged or a new watcher wakes it and its parents again. A new transform is
+    // quiet: it has nothing kept, no watcher and no child yet.
+    private bool _isQuiet = true;
 
     public Vector3 LocalPosition
     {
@@ -203,6 +204,8 @@ public class Transform : Component
         _localScale = other._localScale;
         _watchers = other._watchers;
         other._watchers = null;
+        // The object's children were placed under the transform this one replaces.
+        _isQuiet = false;
         OnChanged();
     }
 

@@ -81,6 +81,30 @@ public sealed class TransformCacheTests : IDisposable
     }
 
     [Fact]
+    public void ChangesWithNoReadBetween_AreAllSeen_ByWhatIsReadOrClearedInBetween()
+    {
+        var root = _root.Transform;
+        root.LocalPosition = new Vector3(5f, 0f, 0f);
+        root.LocalRotation = 20f;
+        // Cleared while the root has not been read since it changed: the next change still sets it.
+        _leaf.Transform.HasChanged = false;
+        root.LocalScale = new Vector3(2f, 1f, 1f);
+        Assert.True(_leaf.Transform.HasChanged);
+
+        // A child made under a changed, unread parent and then read follows the parent's next change.
+        var late = _leaf.CreateChild("late").Transform;
+        late.LocalPosition = new Vector3(1f, 1f, 0f);
+        Assert.Equal(Afresh(late), late.LocalToWorld);
+        root.LocalPosition = new Vector3(-5f, 3f, 0f);
+        Assert.Equal(Afresh(late), late.LocalToWorld);
+
+        // Only the leaf was read: a change to the middle reaches it again.
+        _middle.Transform.LocalRotation = 90f;
+        Assert.Equal(Afresh(late), late.LocalToWorld);
+        Assert.Equal(Afresh(_leaf.Transform), _leaf.Transform.LocalToWorld);
+    }
+
+    [Fact]
     public void DestroyedObjects_StillAnswerFromTheirParents_AsTheyAreNow()
     {
         _middle.Destroy();
