@@ -12,11 +12,16 @@ namespace Fendrak.Benchmarks.App;
 /// the level itself): the largest PvP map with its three bots, and a Story level with 30 monsters (a
 /// benchmark fixture, <see cref="CrowdedStoryLevel"/>) whose hero is given hearts enough to live
 /// through the run. One iteration is one step, so the median and the percentiles are those of single
-/// steps, re-plans included. Set-up prints what the steps allocate, apart for the steps with and
-/// without a bot re-plan.
+/// steps, re-plans included. Set-up first plays the level for a few seconds of real time, so that
+/// the step's code is fully compiled (a level without drawing runs so fast that a short warm-up
+/// leaves much of it at the first tier), then prints what the steps allocate, apart for the steps
+/// with and without a bot re-plan, and builds the level afresh.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn, Q3Column, MaxColumn]
+// No full collection between steps: one after every single step would leave each step cold, which
+// the game never does.
+[GcForce(false)]
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 60, iterationCount: 900, invocationCount: 1)]
 public class LogicStepBenchmarks
 {
@@ -27,6 +32,7 @@ public class LogicStepBenchmarks
     private const int WarmUpSteps = 120;
     private const int CountedSteps = 900;
     private const int Hearts = 1000;
+    private static readonly TimeSpan CompileWarmUp = TimeSpan.FromSeconds(3);
 
     private BenchmarkLevelScene _level = null!;
     private HeadlessHost _host = null!;
@@ -47,6 +53,10 @@ public class LogicStepBenchmarks
         _level.Screen.IsPaused = true;
         if (Level == Crowded) _view.CharacterManager.BoosterManager.SetStackableBooster(BoosterType.Heart, Hearts);
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < CompileWarmUp) HostFrameAndStep();
+        _view.ResetLevel();
+        if (Level == Crowded) _view.CharacterManager.BoosterManager.SetStackableBooster(BoosterType.Heart, Hearts);
         for (var i = 0; i < WarmUpSteps; i++) HostFrameAndStep();
         var allocations = new StepAllocations();
         for (var i = 0; i < CountedSteps; i++)

@@ -251,19 +251,13 @@ public sealed class StaticColliderChangeTests : IDisposable
                 return () => _spike.Layer = 0;
             case "body simulation off":
             {
-                var body = _rack.AddComponent<Rigidbody2D>();
-                body.BodyType = BodyType.Static;
-                _fixture.Step();
-                Assert.Empty(_fixture.TakeJournal());
+                var body = StaticBodyOnTheRack();
                 body.Simulated = false;
                 return () => body.Simulated = true;
             }
             case "body disabled":
             {
-                var body = _rack.AddComponent<Rigidbody2D>();
-                body.BodyType = BodyType.Static;
-                _fixture.Step();
-                Assert.Empty(_fixture.TakeJournal());
+                var body = StaticBodyOnTheRack();
                 body.Enabled = false;
                 return () => body.Enabled = true;
             }
@@ -292,6 +286,16 @@ public sealed class StaticColliderChangeTests : IDisposable
             default:
                 throw new ArgumentOutOfRangeException(nameof(change), change, "No such change.");
         }
+    }
+
+    /// <summary>Gives the rack a static body, which owns the spike from the next step on and changes nothing yet.</summary>
+    private Rigidbody2D StaticBodyOnTheRack()
+    {
+        var body = _rack.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyType.Static;
+        _fixture.Step();
+        Assert.Empty(_fixture.TakeJournal());
+        return body;
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
