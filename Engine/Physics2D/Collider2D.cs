@@ -31,8 +31,10 @@ public abstract class Collider2D : Component
     internal ColliderStage Stage;
     internal long JoinOrder;
     internal bool IsMarked;
+    internal bool RestsAsTrigger;
 
     private Vector2 _offset;
+    private bool _isTrigger;
 
     private protected Collider2D()
     {
@@ -50,7 +52,17 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>A trigger reports contacts and pushes nothing; two solids push (dynamic bodies only) and report nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // A static collider rests among the solids or the triggers: it moves over at the next step.
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body this collider moves with: the nearest one on its object or a parent; none for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>(includeInactive: true);
@@ -64,7 +76,7 @@ public abstract class Collider2D : Component
 
     internal override void OnParentChanged() => World?.Mark(this);
 
-    /// <summary>Size, radius or offset changed: a static collider's kept shape is taken again at the next step.</summary>
+    /// <summary>Size, radius, offset or trigger flag changed: a static collider is placed again at the next step.</summary>
     private protected void ShapeChanged()
     {
         if (Stage == ColliderStage.Resting) World!.Mark(this);

@@ -19,11 +19,20 @@ internal enum ColliderStage
     Parked,
 }
 
+/// <summary>Which resting colliders a broad-phase query wants besides the moving ones.</summary>
+internal enum RestingKinds
+{
+    Solids,
+    Triggers,
+    Both,
+}
+
 /// <summary>
 /// The colliders of one world by how they take part, and the broad phase over them. Resting colliders
-/// stay in a grid that lives from step to step; a collider is worked out again, at the start of the
+/// stay in grids that live from step to step, one for solids and one for triggers, so that a push
+/// never looks at static triggers and a solid's contacts never look at static solids; a collider is worked out again, at the start of the
 /// next step, only when something it depends on changes: it joins, its transform or one of its
-/// parents' moves (a resting one watches its transform), its layer, size or offset changes, it or a
+/// parents' moves (a resting one watches its transform), its layer, size, offset or trigger flag changes, it or a
 /// parent gets another parent, or its body changes type, simulation, enabling or is destroyed. Moving
 /// colliders are kept in the order they joined the world and go into a second grid filled every step.
 /// </summary>
@@ -31,7 +40,8 @@ internal sealed class ColliderRoster(float cellSize)
 {
     private readonly List<Collider2D> _marked = [];
     private readonly List<Collider2D> _moving = [];
-    private readonly BroadPhaseGrid _restingGrid = new(cellSize, tracksUsedBuckets: false);
+    private readonly BroadPhaseGrid _restingSolids = new(cellSize, tracksUsedBuckets: false);
+    private readonly BroadPhaseGrid _restingTriggers = new(cellSize, tracksUsedBuckets: false);
     private readonly BroadPhaseGrid _movingGrid = new(cellSize, tracksUsedBuckets: true);
     private long _nextJoinOrder;
 
@@ -102,11 +112,15 @@ internal sealed class ColliderRoster(float cellSize)
 
     public void ClearMovingGrid() => _movingGrid.Clear();
 
-    /// <summary>Fills <paramref name="results"/> with the colliders near <paramref name="asker"/> (itself included), by id.</summary>
-    public void Query(Collider2D asker, List<Collider2D> results, int stamp)
+    /// <summary>
+    /// Fills <paramref name="results"/> with the moving colliders near <paramref name="asker"/> (itself
+    /// included) and the resting ones of the kinds asked for, by id.
+    /// </summary>
+    public void Query(Collider2D asker, RestingKinds kinds, List<Collider2D> results, int stamp)
     {
         results.Clear();
-        _restingGrid.Collect(asker.Cells, results, stamp);
+        if (kinds != RestingKinds.Triggers) _restingSolids.Collect(asker.Cells, results, stamp);
+        if (kinds != RestingKinds.Solids) _restingTriggers.Collect(asker.Cells, results, stamp);
         _movingGrid.Collect(asker.Cells, results, stamp);
         BroadPhaseGrid.SortById(results);
     }
@@ -132,7 +146,8 @@ internal sealed class ColliderRoster(float cellSize)
         collider.Stage = stage;
         if (stage == ColliderStage.Resting)
         {
-            _restingGrid.Add(collider);
+            collider.RestsAsTrigger = collider.IsTrigger;
+            (collider.RestsAsTrigger ? _restingTriggers : _restingSolids).Add(collider);
             collider.Transform.AddWatcher(collider);
         }
         else if (stage == ColliderStage.Moving)
@@ -148,7 +163,7 @@ internal sealed class ColliderRoster(float cellSize)
     {
         if (collider.Stage == ColliderStage.Resting)
         {
-            _restingGrid.Remove(collider);
+            (collider.RestsAsTrigger ? _restingTriggers : _restingSolids).Remove(collider);
             collider.Transform.RemoveWatcher(collider);
         }
         else if (collider.Stage == ColliderStage.Moving) _moving.Remove(collider);

@@ -193,7 +193,8 @@ public sealed class PhysicsWorld
         foreach (var collider in body.StepColliders)
         {
             if (collider.IsTrigger) continue;
-            _roster.Query(collider, _candidates, ++_queryStamp);
+            // Triggers push nothing: the static ones are not even asked for.
+            _roster.Query(collider, RestingKinds.Solids, _candidates, ++_queryStamp);
             foreach (var other in _candidates)
             {
                 if (other.IsTrigger || ReferenceEquals(other.StepBody, body)) continue;
@@ -227,7 +228,8 @@ public sealed class PhysicsWorld
         foreach (var body in _bodies)
             foreach (var collider in body.StepColliders)
             {
-                _roster.Query(collider, _candidates, ++_queryStamp);
+                // A solid meets only triggers: the static solids are not even asked for.
+                _roster.Query(collider, collider.IsTrigger ? RestingKinds.Both : RestingKinds.Triggers, _candidates, ++_queryStamp);
                 foreach (var other in _candidates)
                 {
                     if (ReferenceEquals(other.StepBody, body)) continue;
