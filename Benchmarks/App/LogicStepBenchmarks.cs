@@ -37,6 +37,7 @@ public class LogicStepBenchmarks
     private BenchmarkLevelScene _level = null!;
     private HeadlessHost _host = null!;
     private LevelView _view = null!;
+    private string? _fixtureFolder;
 
     [Params(PvP, Crowded)]
     public string Level { get; set; } = PvP;
@@ -44,10 +45,12 @@ public class LogicStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _level = Level == PvP
-            ? new BenchmarkLevelScene(ILevelService.GameMode.PvP, 21)
-            : new BenchmarkLevelScene(ILevelService.GameMode.Story, 0,
-                storyLevelPath: CrowdedStoryLevel.Write(BenchmarkLevelScene.ContentFolder, Path.Combine(Path.GetTempPath(), $"fendrak-benchmarks-{Environment.ProcessId}")));
+        if (Level == PvP) _level = new BenchmarkLevelScene(ILevelService.GameMode.PvP, 21);
+        else
+        {
+            _fixtureFolder = Path.Combine(Path.GetTempPath(), $"fendrak-benchmarks-{Environment.ProcessId}");
+            _level = new BenchmarkLevelScene(ILevelService.GameMode.Story, 0, storyLevelPath: CrowdedStoryLevel.Write(BenchmarkLevelScene.ContentFolder, _fixtureFolder));
+        }
         _host = _level.Host;
         _view = _level.Screen.View;
         _level.Screen.IsPaused = true;
@@ -79,7 +82,11 @@ public class LogicStepBenchmarks
     public void LogicStep() => _view.ProcessUpdate(FrameTime);
 
     [GlobalCleanup]
-    public void Cleanup() => _level.Dispose();
+    public void Cleanup()
+    {
+        _level.Dispose();
+        if (_fixtureFolder is not null && Directory.Exists(_fixtureFolder)) Directory.Delete(_fixtureFolder, recursive: true);
+    }
 
     private void HostFrameAndStep()
     {
