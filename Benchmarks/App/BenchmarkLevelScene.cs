@@ -7,27 +7,39 @@ namespace Fendrak.Benchmarks.App;
 
 /// <summary>
 /// A shipped level in the level scene as the game builds it, on a headless host, with a hero that
-/// stands still: the level benchmarks' common set-up.
+/// stands still: the level benchmarks' common set-up. A benchmark's own Story level file may be played
+/// instead, after the shipped ones.
 /// </summary>
 public sealed class BenchmarkLevelScene : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public BenchmarkLevelScene(ILevelService.GameMode mode, int level, int seed = 3)
+    /// <param name="storyLevelPath">A Story level file to play instead of <paramref name="level"/> (then of the Story mode).</param>
+    public BenchmarkLevelScene(ILevelService.GameMode mode, int level, int seed = 3, string? storyLevelPath = null)
     {
         Host = HeadlessHost.Create(seed);
-        Screen = Load(Host, mode, level);
+        Screen = Load(Host, mode, level, storyLevelPath);
     }
 
     /// <summary>
     /// Builds the level scene on <paramref name="host"/>, headless or in a window, running frames of
     /// <see cref="FrameTime"/> until its level is loaded, and answers the level screen.
     /// </summary>
-    public static LevelScreen Load(GameHost host, ILevelService.GameMode mode, int level)
+    /// <param name="storyLevelPath">A Story level file to play instead of <paramref name="level"/> (then of the Story mode).</param>
+    public static LevelScreen Load(GameHost host, ILevelService.GameMode mode, int level, string? storyLevelPath = null)
     {
         var assets = new AssetRegistry(ContentFolder);
         LevelScreen? screen = null;
-        host.Scenes.Register("Level", graph => screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput()));
+        host.Scenes.Register("Level", graph =>
+        {
+            screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput());
+            if (storyLevelPath is null) return;
+            var view = screen.View;
+            var levels = graph.CreateObject("Benchmark Levels");
+            view.StoryLevelConfigs = [.. view.StoryLevelConfigs, LevelLibrary.Load(levels, assets, storyLevelPath)];
+            screen.Mode = ILevelService.GameMode.Story;
+            screen.Level = view.StoryLevelConfigs.Count - 1;
+        });
         var load = host.Scenes.LoadAsync("Level");
         for (var frame = 0; !load.IsCompleted; frame++)
         {

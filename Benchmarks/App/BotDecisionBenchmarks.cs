@@ -5,11 +5,12 @@ using Engine.Host;
 namespace Fendrak.Benchmarks.App;
 
 /// <summary>
-/// What the PvP bots' decisions cost inside the fixed step, on the largest shipped PvP map (by cell
-/// count, chosen at set-up) in the level scene as the game builds it, with its three bots and a hero
-/// that stands still: one fixed step in which every bot has just made a new plan (so each plan's first
-/// searches run in it), one fixed step of bots walking their plans, the same step with the bots taken
-/// off the board, and one plan made by one bot.
+/// What the PvP bots' decisions cost, on the largest shipped PvP map (by cell count, chosen at set-up)
+/// in the level scene as the game builds it, with its three bots and a hero that stands still: one
+/// whole host frame (the level's step and the rest of the frame; headless, it draws nothing) in which every bot has
+/// just made a new plan (so each plan's first searches run in it), one whole frame of bots walking their
+/// plans, the same frame with the bots taken off the board, and one plan made by one bot. The level's
+/// step alone is measured by <see cref="LogicStepBenchmarks"/>.
 /// Each iteration starts from a fresh build of the level after one simulated second.
 /// </summary>
 [MemoryDiagnoser]
@@ -37,7 +38,7 @@ public class BotDecisionBenchmarks
         Console.WriteLine($"// Bot decisions measured on {MapName}, {_screen.View.Bots.Count} bots.");
     }
 
-    [IterationSetup(Targets = [nameof(StepWithFreshPlans), nameof(StepWhileWalking), nameof(UpdateProcessor)])]
+    [IterationSetup(Targets = [nameof(FrameWithFreshPlans), nameof(FrameWhileWalking), nameof(UpdateProcessor)])]
     public void Rebuild()
     {
         _screen.Restart();
@@ -45,7 +46,7 @@ public class BotDecisionBenchmarks
         _bots = [.. _screen.View.Bots];
     }
 
-    [IterationSetup(Target = nameof(StepWithoutBots))]
+    [IterationSetup(Target = nameof(FrameWithoutBots))]
     public void RebuildWithoutBots()
     {
         Rebuild();
@@ -53,9 +54,9 @@ public class BotDecisionBenchmarks
         _bots = [];
     }
 
-    [Benchmark(Description = "fixed step, every bot re-planned")]
+    [Benchmark(Description = "whole frame, every bot re-planned")]
     [InvocationCount(StepsPerIteration, 1)]
-    public void StepWithFreshPlans()
+    public void FrameWithFreshPlans()
     {
         foreach (var bot in _bots)
         {
@@ -65,14 +66,14 @@ public class BotDecisionBenchmarks
         _host.Step(FrameTime);
     }
 
-    [Benchmark(Description = "fixed step, bots walking")]
+    [Benchmark(Description = "whole frame, bots walking")]
     [InvocationCount(StepsPerIteration, 1)]
-    public void StepWhileWalking() => _host.Step(FrameTime);
+    public void FrameWhileWalking() => _host.Step(FrameTime);
 
-    /// <summary>The same step with the bots taken off the board: the rest of the level's share.</summary>
-    [Benchmark(Description = "fixed step, no bots")]
+    /// <summary>The same frame with the bots taken off the board: the rest of the level's share.</summary>
+    [Benchmark(Description = "whole frame, no bots")]
     [InvocationCount(StepsPerIteration, 1)]
-    public void StepWithoutBots() => _host.Step(FrameTime);
+    public void FrameWithoutBots() => _host.Step(FrameTime);
 
     [Benchmark(Description = "one UpdateProcessor")]
     [InvocationCount(StepsPerIteration, 1)]

@@ -9,8 +9,9 @@ namespace Fendrak.Benchmarks.App;
 /// <summary>
 /// One fixed step (1/60 s) of a level with 30 monsters bouncing (the walk most kinds are given) about
 /// a 13 × 11 board of border walls and pillars: the schedule, the monsters' behaviour through their
-/// models and the physics step with its wall pushes and contacts, as the level view composes them. Beside it, the whole frame, which adds
-/// the monsters' skeleton updates and the frame systems.
+/// models and the physics step with its wall pushes and contacts, as the level view composes them.
+/// Beside it, a whole host frame with that step, which adds the monsters' skeleton updates and the
+/// frame systems (headless, it draws nothing).
 /// </summary>
 [MemoryDiagnoser]
 public class MonsterStepBenchmarks
@@ -65,7 +66,7 @@ public class MonsterStepBenchmarks
     [Benchmark(Baseline = true)]
     public void LevelStep() => _entityManager.ProcessUpdate(Step);
 
-    [Benchmark]
+    [Benchmark(Description = "whole frame with the step")]
     public void Frame()
     {
         _host.Step(Step);

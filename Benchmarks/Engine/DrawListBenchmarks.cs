@@ -62,7 +62,7 @@ public class DrawListBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = HeadlessHost.Create(seed: 1);
+        _host = HeadlessHost.Create(seed: 1, drawing: true);
         var camera = _host.CreateObject("camera");
         camera.AddComponent<Camera>().OrthographicSize = 7f;
         camera.Transform.LocalPosition = new Vector3((Width - 1) * 0.5f, (Height - 1) * 0.5f, -10f);

@@ -17,7 +17,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = HeadlessHost.Create(seed: 1);
+        _host = HeadlessHost.Create(seed: 1, drawing: true);
         for (var i = 0; i < Objects; i++)
         {
             var gameObject = _host.CreateObject($"object {i}");
@@ -30,7 +30,7 @@ public class FrameBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    [Benchmark]
+    [Benchmark(Description = "whole headless frame")]
     public void HeadlessFrame() => _host.Step();
 
     private sealed class Mover : Component

@@ -17,7 +17,8 @@ namespace Engine.Host;
 /// waits, then the main-thread queue); frame systems such as tweens; <c>LateUpdate</c>; drawing;
 /// the destructions asked for during the frame. A component that throws in any phase is logged
 /// and the frame goes on; a drawing that throws, by a component or the backend, is logged the first
-/// time only, since it throws again every frame.
+/// time only, since it throws again every frame. A host without a backend skips drawing unless
+/// <see cref="DrawsWithoutBackend"/> asks for the draw list.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -105,6 +106,12 @@ public class GameHost : IDisposable
         return _backend?.ReadPixels(target);
     }
 
+    /// Whether a host without a backend runs the drawing phase: off by default, since nothing would
+    /// show what it draws; a test that reads <see cref="DrawList"/> turns it on. A host with a
+    /// backend always draws.
+    /// </summary>
+    public bool DrawsWithoutBackend { get; set; }
+
     public ITextMeasurer TextMeasurer => _backend?.TextMeasurer ?? HeadlessTextMeasurer;
 
     public Vector2 ScreenSize => _backend?.ScreenSize ?? _headlessScreenSize;
@@ -189,13 +196,28 @@ public class GameHost : IDisposable
         Tasks.Tick();
         _context.Pump();
 
-        foreach (var system in _frameSystems.ToArray()) system.Tick(Time);
+        // A snapshot, since a system may add or remove systems; rented, so a frame makes nothing.
+        var systemCount = _frameSystems.Count;
+        var systems = System.Buffers.ArrayPool<IFrameSystem>.Shared.Rent(systemCount);
+        _frameSystems.CopyTo(systems);
+        try
+        {
+            for (var i = 0; i < systemCount; i++) systems[i].Tick(Time);
+        }
+        finally
+        {
+            Array.Clear(systems, 0, systemCount);
+            System.Buffers.ArrayPool<IFrameSystem>.Shared.Return(systems);
+        }
 
         Objects.RunLateUpdates();
 
-        DrawList.Clear();
-        Objects.Draw(DrawList);
-        Render();
+        if (_backend is not null || DrawsWithoutBackend)
+        {
+            DrawList.Clear();
+            Objects.Draw(DrawList);
+            Render();
+        }
 
         Objects.ProcessDestroyQueue();
     }

@@ -22,13 +22,21 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Every entry logged by this host.</summary>
     public LogCapture LogCapture { get; }
 
-    /// <summary>A headless host with a seeded random generator, a memory store unless one is given, a captured log, and no sound unless a device is given.</summary>
-    public static HeadlessHost Create(int seed = 1, IKeyValueStore? storage = null, bool logToStandardError = false, Audio.IAudioDevice? audioDevice = null)
+    /// <summary>
+    /// A headless host with a seeded random generator, a memory store unless one is given, a captured
+    /// log, and no sound unless a device is given. It skips drawing unless <paramref name="drawing"/>
+    /// asks for the draw list (see <see cref="GameHost.DrawsWithoutBackend"/>).
+    /// </summary>
+    public static HeadlessHost Create(int seed = 1, IKeyValueStore? storage = null, bool logToStandardError = false, Audio.IAudioDevice? audioDevice = null,
+        bool drawing = false)
     {
         var clock = new ManualClock();
         var capture = new LogCapture();
         var log = logToStandardError ? new Log(capture, new StandardErrorSink()) : new Log(capture);
-        return new HeadlessHost(new HostOptions { Clock = clock, Log = log, Seed = seed, Storage = storage, AudioDevice = audioDevice }, clock, capture);
+        return new HeadlessHost(new HostOptions { Clock = clock, Log = log, Seed = seed, Storage = storage, AudioDevice = audioDevice }, clock, capture)
+        {
+            DrawsWithoutBackend = drawing,
+        };
     }
 
     /// <summary>Moves the real clock by <paramref name="deltaTime"/>, then runs one frame of it.</summary>

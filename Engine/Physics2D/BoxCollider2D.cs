@@ -16,6 +16,7 @@ public sealed class BoxCollider2D : Collider2D
             if (!(value.X >= 0) || !(value.Y >= 0) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A box collider's size is finite and not negative.");
             _size = value;
+            ShapeChanged();
         }
     }
 

@@ -16,13 +16,16 @@ internal struct GridRange
 }
 
 /// <summary>
-/// The broad phase: a uniform grid of square cells, filled at the start of every step with the
-/// colliders that take part and kept up to date as pushes move them. The unbounded grid is folded
-/// into a fixed table of buckets (cells that share a bucket only add candidates, which the exact
-/// tests drop). A query answers the colliders whose cells meet the asker's, each once, ordered by id
-/// so that the world's order of work never depends on where things stand.
+/// A uniform grid of square cells over the colliders put in it, kept up to date as they move or
+/// leave. The unbounded grid is folded into a fixed table of buckets (cells that share a bucket only
+/// add candidates, which the exact tests drop). A collect adds the colliders whose cells meet a range,
+/// each once per stamp, in no particular order: the caller sorts. A bucket is a chain of entries in
+/// shared arrays that grow only to the most entries ever held at once, so walking into cells never
+/// visited before makes nothing.
 /// </summary>
-internal sealed class BroadPhaseGrid(float cellSize)
+/// <param name="tracksUsedBuckets">Remember which buckets were filled, so that <see cref="Clear"/> of a
+/// grid emptied and filled again every step visits only those; a grid that lives on keeps no such list.</param>
+internal sealed class BroadPhaseGrid(float cellSize, bool tracksUsedBuckets)
 {
     // A collider over more cells than this (a huge trigger) is checked against everything instead.
     private const int MaxCellsPerCollider = 1024;
@@ -30,28 +33,54 @@ internal sealed class BroadPhaseGrid(float cellSize)
     private const float HalfBoardCell = 0.5f;
 
     private readonly float _inverseCellSize = 1f / cellSize;
-    private readonly List<Collider2D>?[] _buckets = new List<Collider2D>?[BucketCount];
+    // Entry 0 is the end of a chain (and of the free list), so an empty bucket holds 0.
+    private readonly int[] _heads = new int[BucketCount];
+    private Collider2D?[] _entryColliders = new Collider2D?[64];
+    private int[] _entryNext = new int[64];
+    private int _entryCount = 1;
+    private int _freeEntry;
     private readonly List<int> _usedBuckets = [];
     private readonly List<Collider2D> _large = [];
-    private List<Collider2D> _all = [];
+    private readonly List<Collider2D> _members = [];
 
-    public void Build(List<Collider2D> colliders)
+    /// <summary>Every collider in the grid, in no particular order.</summary>
+    public List<Collider2D> Members => _members;
+
+    /// <summary>Puts a collider in at the cells of its <see cref="Collider2D.StepShape"/>.</summary>
+    public void Add(Collider2D collider)
     {
-        Clear();
-        _all = colliders;
-        foreach (var collider in colliders)
-        {
-            collider.Cells = RangeOf(collider.StepShape);
-            Insert(collider);
-        }
+        collider.Cells = RangeOf(collider.StepShape);
+        Insert(collider);
+        collider.GridSlot = _members.Count;
+        _members.Add(collider);
+    }
+
+    /// <summary>Takes a collider out; one not in the grid is an error of the caller.</summary>
+    public void Remove(Collider2D collider)
+    {
+        RemoveCells(collider);
+        var slot = collider.GridSlot;
+        var last = _members[^1];
+        _members[slot] = last;
+        last.GridSlot = slot;
+        _members.RemoveAt(_members.Count - 1);
+        collider.GridSlot = -1;
     }
 
     public void Clear()
     {
-        foreach (var index in _usedBuckets) _buckets[index]!.Clear();
-        _usedBuckets.Clear();
+        if (tracksUsedBuckets)
+        {
+            foreach (var index in _usedBuckets) ClearBucket(index);
+            _usedBuckets.Clear();
+        }
+        else
+        {
+            for (var index = 0; index < BucketCount; index++) ClearBucket(index);
+        }
         _large.Clear();
-        _all = [];
+        foreach (var collider in _members) collider.GridSlot = -1;
+        _members.Clear();
     }
 
     /// <summary>Refreshes the cells of a collider whose shape has moved.</summary>
@@ -59,42 +88,36 @@ internal sealed class BroadPhaseGrid(float cellSize)
     {
         var range = RangeOf(collider.StepShape);
         if (range.SameAs(collider.Cells)) return;
-        Remove(collider);
+        RemoveCells(collider);
         collider.Cells = range;
         Insert(collider);
     }
 
-    /// <summary>Fills <paramref name="results"/> with the colliders near <paramref name="asker"/> (itself included), by id.</summary>
-    public void Query(Collider2D asker, List<Collider2D> results, int stamp)
+    /// <summary>Adds to <paramref name="results"/> the colliders whose cells meet <paramref name="range"/> and the large ones, skipping those already stamped.</summary>
+    public void Collect(in GridRange range, List<Collider2D> results, int stamp)
     {
-        results.Clear();
-        var range = asker.Cells;
         if (range.IsLarge)
         {
-            results.AddRange(_all);
+            foreach (var collider in _members) Take(collider, results, stamp);
+            return;
         }
-        else
-        {
-            for (var x = range.MinX; x <= range.MaxX; x++)
-                for (var y = range.MinY; y <= range.MaxY; y++)
-                {
-                    var bucket = _buckets[BucketOf(x, y)];
-                    if (bucket is null) continue;
-                    foreach (var collider in bucket)
-                    {
-                        if (collider.QueryStamp == stamp) continue;
-                        collider.QueryStamp = stamp;
-                        results.Add(collider);
-                    }
-                }
-            foreach (var collider in _large)
+        for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
             {
-                if (collider.QueryStamp == stamp) continue;
-                collider.QueryStamp = stamp;
-                results.Add(collider);
+                for (var entry = _heads[BucketOf(x, y)]; entry != 0; entry = _entryNext[entry])
+                    Take(_entryColliders[entry]!, results, stamp);
             }
-        }
-        SortById(CollectionsMarshal.AsSpan(results));
+        foreach (var collider in _large) Take(collider, results, stamp);
+    }
+
+    /// <summary>Orders a candidate list by id, so that the world's order of work never depends on where things stand.</summary>
+    public static void SortById(List<Collider2D> colliders) => SortById(CollectionsMarshal.AsSpan(colliders));
+
+    private static void Take(Collider2D collider, List<Collider2D> results, int stamp)
+    {
+        if (collider.QueryStamp == stamp) return;
+        collider.QueryStamp = stamp;
+        results.Add(collider);
     }
 
     private void Insert(Collider2D collider)
@@ -109,13 +132,15 @@ internal sealed class BroadPhaseGrid(float cellSize)
             for (var y = range.MinY; y <= range.MaxY; y++)
             {
                 var index = BucketOf(x, y);
-                var bucket = _buckets[index] ??= [];
-                if (bucket.Count == 0) _usedBuckets.Add(index);
-                bucket.Add(collider);
+                if (tracksUsedBuckets && _heads[index] == 0) _usedBuckets.Add(index);
+                var entry = NewEntry();
+                _entryColliders[entry] = collider;
+                _entryNext[entry] = _heads[index];
+                _heads[index] = entry;
             }
     }
 
-    private void Remove(Collider2D collider)
+    private void RemoveCells(Collider2D collider)
     {
         var range = collider.Cells;
         if (range.IsLarge)
@@ -126,7 +151,55 @@ internal sealed class BroadPhaseGrid(float cellSize)
         // A bucket emptied here stays in the used list; clearing it again costs nothing.
         for (var x = range.MinX; x <= range.MaxX; x++)
             for (var y = range.MinY; y <= range.MaxY; y++)
-                _buckets[BucketOf(x, y)]?.Remove(collider);
+                RemoveFromBucket(BucketOf(x, y), collider);
+    }
+
+    private void RemoveFromBucket(int index, Collider2D collider)
+    {
+        var previous = 0;
+        for (var entry = _heads[index]; entry != 0; previous = entry, entry = _entryNext[entry])
+        {
+            if (!ReferenceEquals(_entryColliders[entry], collider)) continue;
+            if (previous == 0) _heads[index] = _entryNext[entry];
+            else _entryNext[previous] = _entryNext[entry];
+            FreeEntry(entry);
+            return;
+        }
+    }
+
+    private void ClearBucket(int index)
+    {
+        var entry = _heads[index];
+        while (entry != 0)
+        {
+            var next = _entryNext[entry];
+            FreeEntry(entry);
+            entry = next;
+        }
+        _heads[index] = 0;
+    }
+
+    private int NewEntry()
+    {
+        if (_freeEntry != 0)
+        {
+            var free = _freeEntry;
+            _freeEntry = _entryNext[free];
+            return free;
+        }
+        if (_entryCount == _entryColliders.Length)
+        {
+            Array.Resize(ref _entryColliders, _entryColliders.Length * 2);
+            Array.Resize(ref _entryNext, _entryNext.Length * 2);
+        }
+        return _entryCount++;
+    }
+
+    private void FreeEntry(int entry)
+    {
+        _entryColliders[entry] = null;
+        _entryNext[entry] = _freeEntry;
+        _freeEntry = entry;
     }
 
     private GridRange RangeOf(in Shape shape)

@@ -14,6 +14,7 @@ public sealed class CircleCollider2D : Collider2D
             if (!(value >= 0) || !float.IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A circle collider's radius is finite and not negative.");
             _radius = value;
+            ShapeChanged();
         }
     }
 

@@ -14,25 +14,55 @@ public abstract class Collider2D : Component
 {
     // Set once, when first registered: the stable order of contacts and pushes.
     internal int Id;
-    internal readonly List<ContactPair> Contacts = [];
+    // Room for a few contacts from the start: a board's colliders meet their first contacts all
+    // through a level, and each would otherwise grow its list in the middle of a step.
+    internal readonly List<ContactPair> Contacts = new(4);
 
-    // The step's snapshot, valid only inside a step.
+    // The world's view of the collider: its shape, layer and body as last taken (a static collider's
+    // are kept between steps, a dynamic one's are taken every step), its place in the broad phase.
     internal Shape StepShape;
     internal Rigidbody2D? StepBody;
     internal int StepLayer;
     internal int StepIndex = -1;
     internal int QueryStamp;
     internal GridRange Cells;
+    internal int GridSlot = -1;
+    internal PhysicsWorld? World;
+    internal ColliderStage Stage;
+    internal long JoinOrder;
+    internal bool IsMarked;
+    internal bool RestsAsTrigger;
+
+    private Vector2 _offset;
+    private bool _isTrigger;
 
     private protected Collider2D()
     {
     }
 
     /// <summary>The shape's centre relative to the object, in its local space (scaled and rotated with it).</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>A trigger reports contacts and pushes nothing; two solids push (dynamic bodies only) and report nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // A static collider rests among the solids or the triggers: it moves over at the next step.
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body this collider moves with: the nearest one on its object or a parent; none for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>(includeInactive: true);
@@ -40,6 +70,17 @@ public abstract class Collider2D : Component
     protected override void OnEnable() => Host.Physics.Register(this);
 
     protected override void OnDisable() => Host.Physics.Unregister(this);
+
+    // A resting collider watches its transform; any collider's body may change with its parents.
+    internal override void OnTransformChanged() => World?.Mark(this);
+
+    internal override void OnParentChanged() => World?.Mark(this);
+
+    /// <summary>Size, radius, offset or trigger flag changed: a static collider is placed again at the next step.</summary>
+    private protected void ShapeChanged()
+    {
+        if (Stage == ColliderStage.Resting) World!.Mark(this);
+    }
 
     /// <summary>The world shape now, axis-aligned: the offset follows the object's transform, the extents its scale.</summary>
     internal abstract Shape ComputeShape();

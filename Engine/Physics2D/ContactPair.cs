@@ -2,15 +2,16 @@ namespace Engine.Physics2D;
 
 /// <summary>
 /// One overlapping collider pair with at least one trigger, from its enter to its exit. First is the
-/// collider with the lower id: its side is told first.
+/// collider with the lower id: its side is told first. The world reuses a pair once nothing refers to
+/// it any more (<see cref="Reset"/>).
 /// </summary>
 internal sealed class ContactPair(Collider2D first, Collider2D second, long key)
 {
-    public Collider2D First { get; } = first;
+    public Collider2D First { get; private set; } = first;
 
-    public Collider2D Second { get; } = second;
+    public Collider2D Second { get; private set; } = second;
 
-    public long Key { get; } = key;
+    public long Key { get; private set; } = key;
 
     /// <summary>The last step that found the pair still overlapping.</summary>
     public int SeenStamp;
@@ -22,6 +23,18 @@ internal sealed class ContactPair(Collider2D first, Collider2D second, long key)
     public bool Ended;
 
     public static long MakeKey(int lowerId, int higherId) => ((long)lowerId << 32) | (uint)higherId;
+
+    /// <summary>Makes a pair that has ended and been told into a new contact.</summary>
+    public ContactPair Reset(Collider2D first, Collider2D second, long key)
+    {
+        First = first;
+        Second = second;
+        Key = key;
+        SeenStamp = 0;
+        Reported = false;
+        Ended = false;
+        return this;
+    }
 }
 
 /// <summary>An enter or exit waiting to be told to both sides of its pair.</summary>

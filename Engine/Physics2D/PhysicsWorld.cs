@@ -8,7 +8,9 @@ namespace Engine.Physics2D;
 /// fixed step), never by the frame loop. Colliders join it when enabled and leave it when disabled,
 /// deactivated or destroyed. One <see cref="Step"/> runs, in this order (guarded by the world tests):
 /// <list type="number">
-/// <item>a snapshot of the colliders that take part and their world shapes, layers and bodies;</item>
+/// <item>a snapshot of the colliders that take part and their world shapes, layers and bodies: static
+/// colliders are kept from step to step and taken again only when they change (see
+/// <see cref="ColliderRoster"/>), dynamic ones are taken every step;</item>
 /// <item>pushes: each dynamic body, in the order its first collider joined, is moved out of the
 /// solids it overlaps on touching layers, the deepest overlap first, each time along the axis of the
 /// smallest overlap, so that a body written into a wall slides along it; two dynamic bodies share the
@@ -35,18 +37,21 @@ public sealed class PhysicsWorld
     // A body wedged among solids is pushed at most this many times per step; the rest waits for the next.
     private const int MaxPushesPerBody = 8;
 
-    private readonly List<Collider2D?> _registered = [];
-    private readonly Dictionary<Collider2D, int> _registeredIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly ColliderRoster _roster;
     private readonly List<Collider2D> _active = [];
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<ContactPair> _pairList = [];
-    private readonly List<ContactEvent> _events = [];
-    private readonly List<ContactEvent> _newEnters = [];
-    private readonly List<Collider2D> _candidates = [];
-    private readonly List<Component> _receivers = [];
-    private readonly BroadPhaseGrid _grid;
-    private int _holes;
+    // The working lists start with room for a board's usual load, so that a level's first contacts
+    // and callbacks do not grow them in the middle of a step.
+    private readonly List<ContactPair> _pairList = new(128);
+    // Ended pairs out of the pair list wait here until this step's callbacks have told them, then
+    // go back to the pool for the next contacts.
+    private readonly List<ContactPair> _retiredPairs = [];
+    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly List<ContactEvent> _events = new(64);
+    private readonly List<ContactEvent> _newEnters = new(64);
+    private readonly List<Collider2D> _candidates = new(32);
+    private readonly List<Component> _receivers = new(16);
     private int _nextId = 1;
     private int _stepStamp;
     private int _queryStamp;
@@ -57,7 +62,7 @@ public sealed class PhysicsWorld
         if (!(cellSize > 0) || !float.IsFinite(cellSize))
             throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The grid cell size is a positive number of world units.");
         Layers = layers;
-        _grid = new BroadPhaseGrid(cellSize);
+        _roster = new ColliderRoster(cellSize);
     }
 
     public LayerMatrix Layers { get; }
@@ -66,7 +71,7 @@ public sealed class PhysicsWorld
     public bool IsStepping => _stepping;
 
     /// <summary>The colliders now in the world.</summary>
-    public int ColliderCount => _registeredIndex.Count;
+    public int ColliderCount => _roster.Count;
 
     /// <summary>
     /// Advances the world by <paramref name="deltaTime"/> seconds (0 or more): pushes, then contacts
@@ -87,70 +92,78 @@ public sealed class PhysicsWorld
             ResolveSolids();
             FindContacts();
             Dispatch();
+            foreach (var pair in _retiredPairs) _pairPool.Push(pair);
+            _retiredPairs.Clear();
         }
         finally
         {
-            foreach (var collider in _active)
-            {
-                collider.StepIndex = -1;
-                collider.StepBody = null;
-            }
+            foreach (var collider in _active) collider.StepIndex = -1;
             foreach (var body in _bodies) body.StepColliders.Clear();
             _active.Clear();
             _bodies.Clear();
             _newEnters.Clear();
-            _grid.Clear();
+            _roster.ClearMovingGrid();
             _stepping = false;
         }
     }
 
     internal void Register(Collider2D collider)
     {
-        if (_registeredIndex.ContainsKey(collider)) return;
         if (collider.Id == 0) collider.Id = _nextId++;
-        _registeredIndex.Add(collider, _registered.Count);
-        _registered.Add(collider);
+        _roster.Join(collider, this);
     }
 
     internal void Unregister(Collider2D collider)
     {
-        if (!_registeredIndex.Remove(collider, out var index)) return;
-        _registered[index] = null;
-        _holes++;
+        if (!_roster.Leave(collider)) return;
         foreach (var pair in collider.Contacts) End(pair, clearing: collider);
         collider.Contacts.Clear();
+    }
+
+    /// <summary>Has a collider in the world worked out again at the start of the next step.</summary>
+    internal void Mark(Collider2D collider) => _roster.Mark(collider);
+
+    /// <summary>Marks every collider on <paramref name="gameObject"/> and under it: those a body there may own.</summary>
+    internal void MarkColliders(GameObject gameObject)
+    {
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D collider) _roster.Mark(collider);
+        var children = gameObject.ChildList;
+        for (var i = 0; i < children.Count; i++) MarkColliders(children[i]);
+    }
+
+    /// <summary>The collider's world shape and layer now; a layer outside 0 to 31 or a shape that is not finite fails the step.</summary>
+    internal static Shape CheckedShape(Collider2D collider, out int layer)
+    {
+        layer = collider.GameObject.Layer;
+        if (!LayerMatrix.IsValid(layer))
+            throw new InvalidOperationException($"'{collider.GameObject.Name}' is on layer {layer}; a physics layer is 0 to {LayerMatrix.Count - 1}.");
+        var shape = collider.ComputeShape();
+        if (!shape.IsFinite)
+            throw new InvalidOperationException($"The {collider.GetType().Name} of '{collider.GameObject.Name}' is not at a finite place or size.");
+        return shape;
     }
 
     private void TakeSnapshot()
     {
         _stepStamp++;
-        Compact();
-        foreach (var collider in _registered)
+        _roster.Refresh();
+        foreach (var collider in _roster.Moving)
         {
-            var body = collider!.AttachedRigidbody;
-            if (body is not null && !body.TakesPart) continue;
-            var layer = collider.GameObject.Layer;
-            if (!LayerMatrix.IsValid(layer))
-                throw new InvalidOperationException($"'{collider.GameObject.Name}' is on layer {layer}; a physics layer is 0 to {LayerMatrix.Count - 1}.");
-            var shape = collider.ComputeShape();
-            if (!shape.IsFinite)
-                throw new InvalidOperationException($"The {collider.GetType().Name} of '{collider.GameObject.Name}' is not at a finite place or size.");
-            collider.StepShape = shape;
+            collider.StepShape = CheckedShape(collider, out var layer);
             collider.StepLayer = layer;
-            collider.StepBody = body;
             collider.StepIndex = _active.Count;
             _active.Add(collider);
-            if (body is { IsDynamic: true })
+            var body = collider.StepBody!;
+            if (body.StepStamp != _stepStamp)
             {
-                if (body.StepStamp != _stepStamp)
-                {
-                    body.StepStamp = _stepStamp;
-                    _bodies.Add(body);
-                }
-                body.StepColliders.Add(collider);
+                body.StepStamp = _stepStamp;
+                _bodies.Add(body);
             }
+            body.StepColliders.Add(collider);
         }
-        _grid.Build(_active);
+        _roster.FillMovingGrid(_active);
     }
 
     private void ResolveSolids()
@@ -180,7 +193,8 @@ public sealed class PhysicsWorld
         foreach (var collider in body.StepColliders)
         {
             if (collider.IsTrigger) continue;
-            _grid.Query(collider, _candidates, ++_queryStamp);
+            // Triggers push nothing: the static ones are not even asked for.
+            _roster.Query(collider, RestingKinds.Solids, _candidates, ++_queryStamp);
             foreach (var other in _candidates)
             {
                 if (other.IsTrigger || ReferenceEquals(other.StepBody, body)) continue;
@@ -203,7 +217,7 @@ public sealed class PhysicsWorld
         foreach (var collider in body.StepColliders)
         {
             collider.StepShape.Center += delta;
-            _grid.Update(collider);
+            _roster.UpdateMoving(collider);
         }
     }
 
@@ -214,7 +228,8 @@ public sealed class PhysicsWorld
         foreach (var body in _bodies)
             foreach (var collider in body.StepColliders)
             {
-                _grid.Query(collider, _candidates, ++_queryStamp);
+                // A solid meets only triggers: the static solids are not even asked for.
+                _roster.Query(collider, collider.IsTrigger ? RestingKinds.Both : RestingKinds.Triggers, _candidates, ++_queryStamp);
                 foreach (var other in _candidates)
                 {
                     if (ReferenceEquals(other.StepBody, body)) continue;
@@ -234,6 +249,7 @@ public sealed class PhysicsWorld
             var pair = _pairList[read];
             if (!pair.Ended && pair.SeenStamp != _stepStamp) End(pair, clearing: null);
             if (!pair.Ended) _pairList[write++] = pair;
+            else _retiredPairs.Add(pair);
         }
         _pairList.RemoveRange(write, _pairList.Count - write);
         _events.AddRange(_newEnters);
@@ -246,7 +262,7 @@ public sealed class PhysicsWorld
         var key = ContactPair.MakeKey(first.Id, second.Id);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new ContactPair(first, second, key);
+            pair = _pairPool.TryPop(out var reused) ? reused.Reset(first, second, key) : new ContactPair(first, second, key);
             _pairs.Add(key, pair);
             _pairList.Add(pair);
             first.Contacts.Add(pair);
@@ -307,20 +323,5 @@ public sealed class PhysicsWorld
             }
         }
         _receivers.Clear();
-    }
-
-    private void Compact()
-    {
-        if (_holes == 0) return;
-        var write = 0;
-        for (var read = 0; read < _registered.Count; read++)
-        {
-            var collider = _registered[read];
-            if (collider is null) continue;
-            _registeredIndex[collider] = write;
-            _registered[write++] = collider;
-        }
-        _registered.RemoveRange(write, _registered.Count - write);
-        _holes = 0;
     }
 }

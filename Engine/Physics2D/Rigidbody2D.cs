@@ -24,10 +24,31 @@ public sealed class Rigidbody2D : Component
     internal int StepStamp;
     internal readonly List<Collider2D> StepColliders = [];
 
-    public BodyType BodyType { get; set; } = BodyType.Dynamic;
+    private BodyType _bodyType = BodyType.Dynamic;
+    private bool _simulated = true;
+
+    public BodyType BodyType
+    {
+        get => _bodyType;
+        set
+        {
+            if (_bodyType == value) return;
+            _bodyType = value;
+            MarkColliders();
+        }
+    }
 
     /// <summary>Off: the body and all its colliders take no part in the world, as if absent (contacts they had end with an exit).</summary>
-    public bool Simulated { get; set; } = true;
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value) return;
+            _simulated = value;
+            MarkColliders();
+        }
+    }
 
     /// <summary>The world x and y of the body's object. Setting it moves the object at once; z is kept.</summary>
     public Vector2 Position
@@ -59,6 +80,19 @@ public sealed class Rigidbody2D : Component
     }
 
     internal bool TakesPart => Simulated && IsActiveAndEnabled;
+
+    // Whether the body takes part, and which colliders it owns, changes with these: the world works
+    // its colliders out again at the next step.
+    protected override void OnEnable() => MarkColliders();
+
+    protected override void OnDisable() => MarkColliders();
+
+    protected override void OnDestroy() => MarkColliders();
+
+    private void MarkColliders()
+    {
+        if (GameObjectOrNone is { } gameObject) gameObject.Host.Physics.MarkColliders(gameObject);
+    }
 
     internal bool IsDynamic => BodyType == BodyType.Dynamic;
 }

@@ -52,6 +52,14 @@ public abstract class Component
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
+    internal GameObject? GameObjectOrNone => _gameObject;
+
+    /// <summary>Tells a watcher of a transform (<see cref="Transform.AddWatcher"/>) that the transform's world placement or its object's layer changed.</summary>
+    internal virtual void OnTransformChanged() { }
+
+    /// <summary>Tells every component of an object that it, or one of its parents, was given another parent.</summary>
+    internal virtual void OnParentChanged() { }
+
     /// <summary>Destroys this component at the end of the frame. Safe to call more than once or after destruction.</summary>
     public void Destroy()
     {

@@ -16,6 +16,7 @@ public sealed class GameObject
     private GameObject? _parent;
     private bool _activeSelf = true;
     private Transform _transform;
+    private int _layer;
 
     internal bool ActiveInHierarchyField;
     internal bool IsDestroyQueued;
@@ -41,7 +42,16 @@ public sealed class GameObject
     public Transform Transform => _transform;
 
     /// <summary>A physics or rendering layer index; its meaning belongs to the facility that reads it.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            _transform.TellWatchers();
+        }
+    }
 
     public bool IsDestroyed { get; internal set; }
 
@@ -103,11 +113,13 @@ public sealed class GameObject
             parent._children.Add(this);
             IsKeptAcrossLoads = false;
         }
+        _transform.OnChanged();
         if (worldPositionStays)
         {
             _transform.Position = position;
             _transform.Rotation = rotation;
         }
+        TellParentChanged(this);
         Graph.RefreshHierarchy(this);
     }
 
@@ -237,6 +249,14 @@ public sealed class GameObject
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void SetParentField(GameObject? parent) => _parent = parent;
+
+    private static void TellParentChanged(GameObject gameObject)
+    {
+        var components = gameObject._components;
+        for (var i = 0; i < components.Count; i++) components[i].OnParentChanged();
+        var children = gameObject._children;
+        for (var i = 0; i < children.Count; i++) TellParentChanged(children[i]);
+    }
 
     private void CollectOwn<T>(List<T> result) where T : class
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Host;
 using Engine.Rendering;
 
@@ -87,18 +88,52 @@ public sealed class SceneGraph
         var active = gameObject.ActiveSelf && (parent is null || parent.ActiveInHierarchyField);
         if (active == gameObject.ActiveInHierarchyField) return;
         gameObject.ActiveInHierarchyField = active;
-        // Snapshot the lists: a callback may add components or children to this object.
-        foreach (var component in gameObject.ComponentList.ToArray())
+        // Snapshot the lists: a callback may add components or children to this object. The
+        // snapshots are rented, since pooled board objects come and go all through a level.
+        var components = Snapshot(gameObject.ComponentList, out var componentCount);
+        try
         {
-            if (component.IsDestroyed || !ReferenceEquals(component.GameObject, gameObject)) continue;
-            if (active && !component.IsAwake)
+            for (var i = 0; i < componentCount; i++)
             {
-                if (_buildDepth == 0 || !_pendingWake.Contains(component)) Wake(component);
+                var component = components[i];
+                if (component.IsDestroyed || !ReferenceEquals(component.GameObject, gameObject)) continue;
+                if (active && !component.IsAwake)
+                {
+                    if (_buildDepth == 0 || !_pendingWake.Contains(component)) Wake(component);
+                }
+                else RefreshRunning(component);
             }
-            else RefreshRunning(component);
         }
-        foreach (var child in gameObject.ChildList.ToArray())
-            if (!child.IsDestroyed) RefreshHierarchy(child);
+        finally
+        {
+            Return(components, componentCount);
+        }
+
+        var children = Snapshot(gameObject.ChildList, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+                if (!children[i].IsDestroyed) RefreshHierarchy(children[i]);
+        }
+        finally
+        {
+            Return(children, childCount);
+        }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var snapshot = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(snapshot);
+        return snapshot;
+    }
+
+    private static void Return<T>(T[] snapshot, int count)
+    {
+        // Cleared, so that the pool holds on to no object.
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<T>.Shared.Return(snapshot);
     }
 
     internal void RefreshRunning(Component component)

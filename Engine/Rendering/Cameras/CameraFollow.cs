@@ -232,6 +232,8 @@ public sealed class CameraFollow : Component
     private Vector3 Adjust(float deltaTime, Vector3 delta)
     {
         if (_changers.Count == 0) return delta;
+        // One changer (the level's bounds) needs neither a snapshot nor a sort: nothing is made per step.
+        if (_changers.Count == 1) return _changers[0].AdjustDelta(deltaTime, delta);
         // A snapshot, sorted stably: a changer may add or remove changers, or change its order, while it runs.
         foreach (var changer in _changers.OrderBy(static changer => changer.PDCOrder).ToArray())
             delta = changer.AdjustDelta(deltaTime, delta);

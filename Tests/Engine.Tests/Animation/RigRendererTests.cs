@@ -7,7 +7,7 @@ namespace Engine.Tests.Animation;
 
 public sealed class RigRendererTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
+    private readonly HeadlessHost _host = HeadlessHost.Create(drawing: true);
     private readonly RigData _data = TestRigs.Walker();
     private readonly Camera _camera;
 

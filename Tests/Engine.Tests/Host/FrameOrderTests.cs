@@ -7,7 +7,7 @@ namespace Engine.Tests.Host;
 
 public sealed class FrameOrderTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
+    private readonly HeadlessHost _host = HeadlessHost.Create(drawing: true);
     private readonly List<string> _journal = [];
 
     public void Dispose() => _host.Dispose();
@@ -49,6 +49,32 @@ public sealed class FrameOrderTests : IDisposable
         _host.Step();
 
         Assert.Equal([Color.White, Color.Black], _host.DrawList.Commands.Select(c => c.Color));
+    }
+
+    [Fact]
+    public void HeadlessHost_SkipsDrawing_UntilTheDrawListIsAskedFor()
+    {
+        using var host = HeadlessHost.Create();
+        var recorder = host.CreateObject("recorder").AddComponent<PhaseRecorder>();
+        recorder.Journal = _journal;
+        host.CreateObject("square").AddComponent<Square>().Color = Color.White;
+
+        host.RunFrames(2);
+        Assert.DoesNotContain("draw", _journal);
+        Assert.Empty(host.DrawList.Commands);
+        Assert.Contains("probe.LateUpdate", _journal);
+
+        host.DrawsWithoutBackend = true;
+        host.Step();
+        Assert.Contains("draw", _journal);
+        Assert.Equal([Color.White], host.DrawList.Commands.Select(c => c.Color));
+
+        // Turned off again, the list keeps the last drawing phase's commands.
+        host.DrawsWithoutBackend = false;
+        _journal.Clear();
+        host.Step();
+        Assert.DoesNotContain("draw", _journal);
+        Assert.Single(host.DrawList.Commands);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class WorldFixture : IDisposable
 
     public WorldFixture()
     {
-        Host = HeadlessHost.Create();
+        Host = HeadlessHost.Create(drawing: true);
         CameraObject = Host.CreateObject("camera");
         Camera = CameraObject.AddComponent<Camera>();
         Camera.OrthographicSize = 5f;

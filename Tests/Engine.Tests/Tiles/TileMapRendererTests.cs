@@ -7,7 +7,7 @@ namespace Engine.Tests.Tiles;
 
 public sealed class TileMapRendererTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
+    private readonly HeadlessHost _host = HeadlessHost.Create(drawing: true);
     private readonly Camera _camera;
 
     public TileMapRendererTests()

@@ -13,7 +13,7 @@ public sealed class CanvasDrawTests : IDisposable
     private static readonly Color Blue = new(0f, 0f, 1f);
     private static readonly Color Yellow = new(1f, 1f, 0f);
 
-    private readonly UiFixture _ui = new(1280f, 720f);
+    private readonly UiFixture _ui = new(1280f, 720f, drawing: true);
 
     public void Dispose() => _ui.Dispose();
 

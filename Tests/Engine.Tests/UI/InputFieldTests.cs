@@ -12,7 +12,7 @@ public sealed class InputFieldTests : IDisposable
 {
     private static readonly Vector2 FieldCenter = new(640f, 360f);
 
-    private readonly UiFixture _ui = new(1280f, 720f);
+    private readonly UiFixture _ui = new(1280f, 720f, drawing: true);
     private readonly Canvas _canvas;
     private readonly InputField _field;
     private readonly Label _text;

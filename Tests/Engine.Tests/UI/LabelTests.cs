@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 /// <summary>On a 1280 × 720 canvas without a scaler; the headless measurer makes a character 0.6 of its size wide.</summary>
 public sealed class LabelTests : IDisposable
 {
-    private readonly UiFixture _ui = new(1280f, 720f);
+    private readonly UiFixture _ui = new(1280f, 720f, drawing: true);
     private readonly Canvas _canvas;
 
     public LabelTests() => _canvas = _ui.Canvas();

@@ -11,7 +11,7 @@ public sealed class MaskTests : IDisposable
     private static readonly Color Green = new(0f, 1f, 0f);
     private static readonly Color Blue = new(0f, 0f, 1f);
 
-    private readonly UiFixture _ui = new(1280f, 720f);
+    private readonly UiFixture _ui = new(1280f, 720f, drawing: true);
     private readonly Canvas _canvas;
     private readonly RectTransform _masked;
 

@@ -15,10 +15,14 @@ internal sealed class UiFixture : IDisposable
 
     private readonly ManualClock _clock = new();
 
-    public UiFixture(float width = 1280f, float height = 720f)
+    /// <param name="drawing">Run the drawing phase, for tests that read the draw list.</param>
+    public UiFixture(float width = 1280f, float height = 720f, bool drawing = false)
     {
         Log = new LogCapture();
-        Host = new GameHost(new HostOptions { Clock = _clock, Log = new Log(Log), Seed = 1, HeadlessScreenSize = new Vector2(width, height) });
+        Host = new GameHost(new HostOptions { Clock = _clock, Log = new Log(Log), Seed = 1, HeadlessScreenSize = new Vector2(width, height) })
+        {
+            DrawsWithoutBackend = drawing,
+        };
     }
 
     public GameHost Host { get; }

@@ -65,9 +65,11 @@ public abstract class BaseCharacterManager : ICharacterManager
     public bool HasBomb()
     {
         var count = 0;
-        foreach (var bomb in _entityManager.FindEntities<Bomb>())
+        // Indexed, so that asking (the bots ask while they plan) boxes no enumerator.
+        var bombs = _entityManager.FindEntities<Bomb>();
+        for (var i = 0; i < bombs.Count; i++)
         {
-            if (ReferenceEquals(bomb.CharacterManager, this)) count++;
+            if (ReferenceEquals(bombs[i].CharacterManager, this)) count++;
         }
 
         return count < _boosterManager.GetStackableBooster(BoosterType.Bomb);

@@ -108,8 +108,11 @@ public class CharacterIndicator : Component
         ArgumentNullException.ThrowIfNull(entityManager);
         Monster? single = null;
         var count = 0;
-        foreach (var monster in entityManager.FindEntities<Monster>())
+        // Indexed: a foreach over the read-only list would box its enumerator at every aim.
+        var monsters = entityManager.FindEntities<Monster>();
+        for (var i = 0; i < monsters.Count; i++)
         {
+            var monster = monsters[i];
             if (!monster.IsAlive) continue;
             single = monster;
             if (++count > 1) return null;
@@ -122,8 +125,10 @@ public class CharacterIndicator : Component
         }
         else
         {
-            foreach (var block in entityManager.FindEntities<Block>())
+            var blocks = entityManager.FindEntities<Block>();
+            for (var i = 0; i < blocks.Count; i++)
             {
+                var block = blocks[i];
                 if (!block.CanDropExit) continue;
                 target = block.Transform.Position;
                 break;

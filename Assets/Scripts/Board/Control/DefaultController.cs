@@ -46,35 +46,55 @@ public class DefaultController : IController
         // A shield that is already on does not stop the press: another one is spent.
         if (_inputDetector.IsPressed(ButtonControllerType.Shield))
         {
-            Use(boosters, BoosterType.Shield, () => characterManager.EnableShield(_configManager.ShieldDuration));
+            Use(characterManager, boosters, BoosterType.Shield);
         }
 
         var throughBombPressed = _inputDetector.IsPressed(ButtonControllerType.ThroughBomb);
         if (throughBombPressed && characterManager.CanMoveThroughBomb) return;
         if (throughBombPressed)
         {
-            Use(boosters, BoosterType.ThroughBomb, () => characterManager.CanMoveThroughBomb = true);
+            Use(characterManager, boosters, BoosterType.ThroughBomb);
         }
 
         if (_inputDetector.IsPressed(ButtonControllerType.ThroughSoftBlock) && !characterManager.CanMoveThroughSoftBlock)
         {
-            Use(boosters, BoosterType.ThroughSoftBlock, () => characterManager.CanMoveThroughSoftBlock = true);
+            Use(characterManager, boosters, BoosterType.ThroughSoftBlock);
         }
     }
 
     /// <summary>Applies the booster and spends one from the hero's stack, else from the shop stock; nothing when there is neither.</summary>
-    private void Use(IBoosterManager boosters, BoosterType type, Action apply)
+    private void Use(ICharacterManager characterManager, IBoosterManager boosters, BoosterType type)
     {
+        // The booster is named rather than passed as a callback: a lambda over the character manager
+        // would cost a closure on every step, pressed or not.
         var stack = boosters.GetStackableBooster(type);
         if (stack >= 1)
         {
-            apply();
+            Apply(characterManager, type);
             boosters.SetStackableBooster(type, stack - 1);
         }
         else if (_shopBoosterManager.CountBooster(type) >= 1)
         {
-            apply();
+            Apply(characterManager, type);
             _shopBoosterManager.UseBooster(type, 1);
+        }
+    }
+
+    private void Apply(ICharacterManager characterManager, BoosterType type)
+    {
+        switch (type)
+        {
+            case BoosterType.Shield:
+                characterManager.EnableShield(_configManager.ShieldDuration);
+                break;
+            case BoosterType.ThroughBomb:
+                characterManager.CanMoveThroughBomb = true;
+                break;
+            case BoosterType.ThroughSoftBlock:
+                characterManager.CanMoveThroughSoftBlock = true;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(type), type, "The controller's buttons spend shields, through-bomb and through-soft-block boosters only.");
         }
     }
 }

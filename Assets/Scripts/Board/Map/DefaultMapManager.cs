@@ -37,6 +37,9 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     private bool _isFallBlockAdded;
     private ISpriteDrawing? _fallBlockSprite;
     private readonly SortedDictionary<Vector2Int, (TileType Type, Entity? Entity)> _tiles = new(Comparer.Instance);
+    // The same table for lookups, which the sorted one answers only through a small allocation each:
+    // the walks and steps ask it for cells many times a step. The sorted one keeps the scan order.
+    private readonly Dictionary<Vector2Int, (TileType Type, Entity? Entity)> _tileLookup = [];
     private readonly List<Vector2Int> _bossWalls = [];
 
     public DefaultMapManager(IServiceLocator serviceLocator)
@@ -61,6 +64,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
         if (type is { } value)
         {
             _tiles[cell] = (value, entity);
+            _tileLookup[cell] = (value, entity);
             // The block map holds a cell exactly when the tile table holds it with a block.
             if (entity is Block block) _blocks[cell] = block;
             else _blocks.Remove(cell);
@@ -68,12 +72,13 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
         else
         {
             _tiles.Remove(cell);
+            _tileLookup.Remove(cell);
             _blocks.Remove(cell);
         }
     }
 
     public (TileType Type, Entity? Entity)? GetTile(int x, int y) =>
-        _tiles.TryGetValue(new Vector2Int(x, y), out var tile) ? tile : null;
+        _tileLookup.TryGetValue(new Vector2Int(x, y), out var tile) ? tile : null;
 
     public Block? GetBlock(Vector2Int cell) => _blocks.GetValueOrDefault(cell);
 
@@ -87,7 +92,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     public bool AddBomb(int x, int y, int length, ICharacterManager owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        if (_tiles.ContainsKey(new Vector2Int(x, y))) return false;
+        if (_tileLookup.ContainsKey(new Vector2Int(x, y))) return false;
         var bomb = CreateEntity<Bomb>(x, y, 0, bomb =>
         {
             bomb.CharacterManager = owner;
@@ -140,7 +145,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
         for (var y = 0; y < Height; y++)
         {
             var cell = new Vector2Int(x, y);
-            if (_tiles.ContainsKey(cell) || excludedPositions.Contains(cell)) continue;
+            if (_tileLookup.ContainsKey(cell) || excludedPositions.Contains(cell)) continue;
             // Drawn only for free, non-excluded cells, in scan order: a seeded level lays the same blocks.
             var r = RandomManager.RandomFloat(0f, 1f);
             if (!(density > r)) continue;
@@ -159,6 +164,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     public void Clear()
     {
         _tiles.Clear();
+        _tileLookup.Clear();
         _bossWalls.Clear();
         // The entries listed here belong to the grid of the level that is over.
         _possibleBeBombFire.Clear();
@@ -258,7 +264,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     /// <summary>Burns one cell of a blast and answers whether the ray goes on past it.</summary>
     private bool AddBombFireImpl(int x, int y, Bomb owner)
     {
-        if (!_tiles.TryGetValue(new Vector2Int(x, y), out var tile))
+        if (!_tileLookup.TryGetValue(new Vector2Int(x, y), out var tile))
         {
             CreateItem(x, y, owner);
             return true;
@@ -306,7 +312,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     /// <summary>Marks one cell of a danger ray and answers whether the ray goes on; nothing is killed.</summary>
     private bool AddPossibleBeBombFireImpl(Vector2Int bombCell, int x, int y)
     {
-        if (!_tiles.TryGetValue(new Vector2Int(x, y), out var tile))
+        if (!_tileLookup.TryGetValue(new Vector2Int(x, y), out var tile))
         {
             AddPossibleBombFireMatrix(bombCell, x, y);
             return true;

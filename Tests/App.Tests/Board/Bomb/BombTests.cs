@@ -119,6 +119,7 @@ public sealed class BombTests : IDisposable
     [Fact]
     public void Bomb_IsDrawnAsASkinnedBomb()
     {
+        _board.Host.DrawsWithoutBackend = true;
         var camera = _board.Host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
         camera.Transform.LocalPosition = new Vector3(6, 5, -10);
         Plant(5, 5, 1);

@@ -261,6 +261,7 @@ public sealed class BaseCharacterTests : IDisposable
     [Fact]
     public void Drawing_TheActorInEveryState_DrawsWithoutFailures()
     {
+        _board.Host.DrawsWithoutBackend = true;
         // Wall-clock completions resume on the host's context, which a frame puts back in place of xunit's.
         _board.Step();
         var camera = _board.Host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();

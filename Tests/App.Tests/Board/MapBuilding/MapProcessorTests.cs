@@ -48,6 +48,7 @@ public sealed class MapProcessorTests : IDisposable
     [Fact]
     public void Background_IsDrawnAsFloorTilesBehindTheBoard()
     {
+        _board.Host.DrawsWithoutBackend = true;
         var grid = MapBuildingBoard.Grid(3, 2, Cell(1, 1, TileType.CharacterSpawn, TileType.Forest_BG_2));
         _board.Build(_story, grid);
         var camera = _board.Host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();

@@ -9,7 +9,7 @@ namespace Quorvex.Tests.Manager.Background;
 
 public sealed class BackgroundManagerTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
+    private readonly HeadlessHost _host = HeadlessHost.Create(drawing: true);
     private readonly BackgroundManager _lock;
 
     public BackgroundManagerTests()

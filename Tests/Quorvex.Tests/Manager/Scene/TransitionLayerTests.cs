@@ -7,7 +7,7 @@ namespace Quorvex.Tests.Manager.Scene;
 [Collection(TransitionLayerCollection.Name)]
 public sealed class TransitionLayerTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
+    private readonly HeadlessHost _host = HeadlessHost.Create(drawing: true);
 
     public TransitionLayerTests() => _host.Step();
 

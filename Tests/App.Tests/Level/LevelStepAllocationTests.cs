@@ -1,0 +1,109 @@
+using System.Numerics;
+using Quorvex;
+
+namespace App.Tests.Level;
+
+/// <summary>
+/// A level step makes nothing on the heap once the level has warmed up: the hero's controller and
+/// camera, the timers, the entities' own steps, the monsters' walks and the physics with its pushes
+/// and contacts. Steps in which something new begins (the hero or a monster turns or stops, so its
+/// skeleton starts another animation; an entity is made or ends) are left out: those make what they
+/// begin. Read on the main thread around <see cref="LevelView.ProcessUpdate"/> alone, with a host
+/// frame between steps as in the game; a functional guard, not a timing. Wandering monsters now and
+/// then bring more contacts at once than the world has ever held, which grows its pool of contacts
+/// once: a few such steps are let through, and nothing that allocates step after step.
+/// </summary>
+public sealed class LevelStepAllocationTests
+{
+    // Two rounds of the hero's walk: every contact and list the walk needs has been made once.
+    private const int WarmUpSteps = 2160;
+    private const int MeasuredSteps = 900;
+    private const int StepsPerLeg = 90;
+
+    private const int NewHighsOfContacts = 3;
+    private const long NewHighsBytes = 512;
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(8, false)]
+    [InlineData(8, true)]
+    public void AStepBetweenBeginnings_AllocatesNothing(int level, bool withMonsters)
+    {
+        var input = new PacingInput();
+        using var fixture = new LevelSceneFixture(ILevelService.GameMode.Story, level, input);
+        var view = fixture.View;
+        fixture.Screen.IsPaused = true;
+        // Hearts enough to live through the monsters' touches.
+        view.CharacterManager.BoosterManager.SetStackableBooster(BoosterType.Heart, 1000);
+        if (!withMonsters)
+            foreach (var monster in view.EntityManager.FindEntities<Monster>().ToArray()) monster.Kill();
+
+        for (var i = 0; i < WarmUpSteps; i++) Step(fixture, input);
+
+        var measured = 0;
+        var total = 0L;
+        var allocating = new List<string>();
+        for (var i = 0; i < MeasuredSteps; i++)
+        {
+            fixture.Step();
+            var before = Snapshot(view);
+            var turning = input.Advance();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            view.ProcessUpdate(LevelSceneFixture.FrameTime);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (turning || !Snapshot(view).SequenceEqual(before)) continue;
+            measured++;
+            total += bytes;
+            if (bytes != 0) allocating.Add($"step {i}: {bytes} B");
+        }
+
+        var allowed = withMonsters ? NewHighsOfContacts : 0;
+        Assert.True(allocating.Count <= allowed && total <= (withMonsters ? NewHighsBytes : 0), string.Join(", ", allocating));
+        Assert.True(measured >= MeasuredSteps / 2, $"Only {measured} of {MeasuredSteps} steps began nothing; the level changes too often to show anything.");
+        if (withMonsters) Assert.NotEmpty(view.EntityManager.FindEntities<Monster>());
+    }
+
+    private static void Step(LevelSceneFixture fixture, PacingInput input)
+    {
+        fixture.Step();
+        input.Advance();
+        fixture.View.ProcessUpdate(LevelSceneFixture.FrameTime);
+    }
+
+    /// <summary>What a step could begin: the entities, each monster's facing and attack, the hero's facing, walk and hurt.</summary>
+    private static List<object> Snapshot(LevelView view)
+    {
+        var state = new List<object>();
+        foreach (var entity in view.EntityManager.Entities) state.Add(entity);
+        foreach (var monster in view.EntityManager.FindEntities<Monster>())
+        {
+            state.Add(monster.Direction);
+            state.Add(monster.Model.IsAttacking);
+            state.Add(monster.Model.IsSpawningMonster);
+        }
+        var hero = view.CharacterManager;
+        state.Add(hero.Direction);
+        state.Add(hero.IsMoving);
+        state.Add(hero.IsInvincible);
+        state.Add(hero.BoosterManager.GetStackableBooster(BoosterType.Heart));
+        return state;
+    }
+
+    /// <summary>The player walks one way, then back, and now and then up or down, a leg at a time.</summary>
+    private sealed class PacingInput : IInputDetector
+    {
+        private static readonly Vector2[] Legs = [Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, Vector2.UnitX, -Vector2.UnitY, -Vector2.UnitX];
+        private int _step;
+
+        /// <summary>Moves on one step; true when the direction changes in it.</summary>
+        public bool Advance()
+        {
+            _step++;
+            return _step % StepsPerLeg <= 1;
+        }
+
+        public Vector2 GetDirection() => Legs[_step / StepsPerLeg % Legs.Length];
+
+        public bool IsPressed(ButtonControllerType type) => false;
+    }
+}
