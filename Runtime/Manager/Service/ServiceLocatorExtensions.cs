@@ -217,12 +217,12 @@ public static class ServiceLocatorExtensions
         }
     }
 
-    // Each layer is chosen before any of its members is built, so a need met inside the same layer
-    // waits for the next one.
     private static T HostPart<T>(IServiceLocator locator) where T : class =>
         locator.TryResolve<T>(out var part) ? part : throw new InvalidOperationException(
             $"The start-up takes the host's {typeof(T).Name} from the locator, which holds none: register the host's parts there first (ProvideHost).");
 
+    // Each layer is chosen before any of its members is built, so a need met inside the same layer
+    // waits for the next one.
     private static List<(Type Service, IServiceInitializer Initializer)> Build(IServiceLocator locator, IServiceConfig[] configs)
     {
         var remaining = new List<IServiceConfig>(configs);
