@@ -6,9 +6,11 @@ namespace Quorvex.Internal;
 /// The one place where the framework and the game reach for the host instead of being handed it:
 /// the members whose fixed signature leaves the host out (a constructor without arguments that content
 /// or a component needs, an engine-wide static such as <see cref="EngineLog.Current"/> or
-/// <see cref="TaskUtils.WaitForSeconds"/>, a content entry's load). Everything the start-up or a level
-/// builds gets its host's parts from the locator (<see cref="ServiceLocatorExtensions.ProvideHost"/>)
-/// or its constructor instead, so that two hosts can run in one process.
+/// <see cref="TaskUtils.WaitForSeconds"/>, a content entry's load). The services the start-up builds
+/// and the level's own services get their host's parts from the locator
+/// (<see cref="ServiceLocatorExtensions.ProvideHost"/>) or their constructor instead. What still comes
+/// here runs inside a frame of its host, whose context makes that host the current one, so two hosts
+/// stepped in turn on one thread each find their own.
 /// </summary>
 public static class HostAccess
 {
