@@ -140,7 +140,7 @@ public static class Program
         IReadOnlyList<ServiceStartFailure> failures;
         try
         {
-            failures = await ServiceStartup.Run(assets, ServiceLocator.Instance);
+            failures = await ServiceStartup.Run(host, assets, ServiceLocator.Instance);
         }
         catch (Exception exception)
         {

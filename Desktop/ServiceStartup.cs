@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Host;
 using Quorvex;
 
 namespace Fendrak;
@@ -10,20 +11,23 @@ public static class ServiceStartup
     public const string LocatorConfigAsset = "Config/ServiceLocatorConfig";
 
     /// <summary>
-    /// Reads the locator configuration from <paramref name="assets"/> and builds, initialises and
-    /// registers every service it lists in <paramref name="locator"/> (the game passes
-    /// <see cref="ServiceLocator.Instance"/>), then the eight player services
-    /// (<see cref="App.ServiceUtils"/>); each framework service's timing line goes to the engine's log.
+    /// Registers <paramref name="host"/>'s parts in <paramref name="locator"/> (the game passes
+    /// <see cref="ServiceLocator.Instance"/>), reads the locator configuration from
+    /// <paramref name="assets"/> and builds, initialises and registers there every service it lists, handing
+    /// them the host's parts, then the eight player services (<see cref="App.ServiceUtils"/>); each
+    /// framework service's timing line goes to the host's log.
     /// A service whose start-up fails is logged with its name and left out while the others start; the
     /// answer lists those, empty when every service started. Must run on the host's main thread.
     /// </summary>
     /// <exception cref="FileNotFoundException">The configuration asset is missing.</exception>
     /// <exception cref="AssetFormatException">The configuration asset is broken.</exception>
-    public static Task<IReadOnlyList<ServiceStartFailure>> Run(AssetRegistry assets, IServiceLocator locator)
+    public static Task<IReadOnlyList<ServiceStartFailure>> Run(GameHost host, AssetRegistry assets, IServiceLocator locator)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(locator);
         var config = assets.Load<ScriptableServiceLocatorConfig>(LocatorConfigAsset);
+        locator.ProvideHost(host);
         return App.ServiceUtils.Initialize(locator, config);
     }
 

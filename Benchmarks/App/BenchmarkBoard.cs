@@ -33,7 +33,7 @@ public sealed class BenchmarkBoard : IDisposable
         ];
         EntityManager = new EntityManager(Locator, new PoolManager(new EntityFactory(Host, templates).AddView(view.Transform)), Step, 0.001f, []);
         MapManager = new DefaultMapManager(Locator);
-        var random = new EngineRandomManager();
+        var random = new EngineRandomManager(Host.Random);
         ScheduleManager = new ScheduleManager();
         CharacterManager = new DefaultCharacterManager(Config, EntityManager, MapManager, random, ScheduleManager, view.CreateChild("Characters").Transform);
         var monsters = new DefaultMonsterManager(Locator, Config);

@@ -28,7 +28,7 @@ public sealed class PresentationServicesTests : IDisposable
         AudioClipLoader.LoadInto(_host.Resources, Path.Combine(Content, "Audio"), _host.Log);
         var locator = new ServiceLocator();
 
-        _host.RunUntilComplete(ServiceStartup.Run(new AssetRegistry(Content), locator));
+        _host.RunUntilComplete(ServiceStartup.Run(_host, new AssetRegistry(Content), locator));
 
         Assert.IsType<CanvasManager>(locator.Resolve<ICanvasManager>());
         Assert.IsType<DialogManager>(locator.Resolve<IDialogManager>());

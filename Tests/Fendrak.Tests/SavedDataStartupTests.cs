@@ -150,7 +150,7 @@ public sealed class SavedDataStartupTests : IDisposable
         _host = HeadlessHost.Create(storage: _store);
         _host.Step();
         var locator = new ServiceLocator();
-        var failures = _host.RunUntilComplete(ServiceStartup.Run(new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content")), locator));
+        var failures = _host.RunUntilComplete(ServiceStartup.Run(_host, new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content")), locator));
         return (locator, failures);
     }
 

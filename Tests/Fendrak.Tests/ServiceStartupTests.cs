@@ -19,7 +19,7 @@ public sealed class ServiceStartupTests : IDisposable
         var locator = new ServiceLocator();
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
 
-        _host.RunUntilComplete(ServiceStartup.Run(assets, locator));
+        _host.RunUntilComplete(ServiceStartup.Run(_host, assets, locator));
 
         Assert.True(locator.TryResolve<IAppManager>(out _));
         Assert.True(locator.TryResolve<IVibrationManager>(out _));

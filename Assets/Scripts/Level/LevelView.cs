@@ -161,7 +161,7 @@ public sealed partial class LevelView : Component
         var factory = new EntityFactory(Host, Templates).AddView(renderLayer);
         _entityManager = new EntityManager(_serviceLocator, new PoolManager(factory), MaxTimeStep, MinTimeStep, []);
         _mapManager = new DefaultMapManager(_serviceLocator);
-        _randomManager = new EngineRandomManager();
+        _randomManager = new EngineRandomManager(Host.Random);
         _scheduleManager = new ScheduleManager();
         _characterManager = new DefaultCharacterManager(ConfigManager, _entityManager, _mapManager, _randomManager, _scheduleManager, renderLayer)
         {

@@ -25,12 +25,12 @@ public class Bot : BaseCharacter, IMoveAgentListener
     private const float IdleDuration = 2f;
     private const int PathMask = 2;
 
-    private static readonly IRandomManager Random = new EngineRandomManager();
     private static readonly Func<Vector2, float> Depth = point => point.Y * 0.01f - 0.001f;
 
     [Inject(Tag = "entity")] private IMatrix _matrix = null!;
     [Inject(Tag = "entity")] private IConfigManager _configManager = null!;
     [Inject(Tag = "entity")] private IMapManager _mapManager = null!;
+    [Inject(Tag = "entity")] private IRandomManager _random = null!;
     private IMovementProcessor? _processor;
     private IMoveAgent? _agent;
     private ObserverHandle _handle = new();
@@ -111,7 +111,7 @@ public class Bot : BaseCharacter, IMoveAgentListener
         {
             _processor = CreatePlantBombProcessor(target, pathFinder);
         }
-        else if (Random.RandomFloat(0f, 1f) > 0.5f)
+        else if (_random.RandomFloat(0f, 1f) > 0.5f)
         {
             _processor = new IdleProcessor(IdleDuration, _onIdleComplete);
         }
@@ -139,7 +139,7 @@ public class Bot : BaseCharacter, IMoveAgentListener
         var schedule = ReplanSchedule;
         schedule.Clear();
         var range = DelayFor(canFindItem, canPlantBomb);
-        var delay = Random.RandomFloat(range.Min, range.Max);
+        var delay = _random.RandomFloat(range.Min, range.Max);
         _key = schedule.ScheduleOnce(delay, (int _) =>
         {
             if (!IsAlive) return;

@@ -1,5 +1,5 @@
-using Engine.Host;
 using Quorvex;
+using Quorvex.Internal;
 
 namespace App;
 
@@ -18,14 +18,15 @@ public sealed class DefaultLuckyWheelManager : ILuckyWheelManager
     private Task<bool>? _initializer;
     private LuckyWheelData? _data;
 
-    /// <param name="utcNow">The clock; the current host's, else the system's, when none is given.</param>
+    /// <param name="utcNow">The clock (the game gives its host's); when none is given, the host current at each reading.</param>
     public DefaultLuckyWheelManager(IDataManager dataManager, IStoreManager storeManager, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(dataManager);
         ArgumentNullException.ThrowIfNull(storeManager);
         _dataManager = dataManager;
         _storeManager = storeManager;
-        _utcNow = utcNow ?? (() => GameHost.Current?.Time.UtcNow ?? DateTime.UtcNow);
+        _utcNow = utcNow ?? (static () => HostAccess.Require(
+            "The lucky wheel reads the date of the current host, and none is running here: use it on the host's main thread, or give it the host's clock.").Time.UtcNow);
     }
 
     public Task<bool> Initialize() => _initializer ??= Load();

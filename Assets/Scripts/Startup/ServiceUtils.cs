@@ -1,3 +1,5 @@
+using Engine.Host;
+using Engine.Logging;
 using Quorvex;
 using Quorvex.Internal;
 
@@ -15,8 +17,12 @@ public static class ServiceUtils
     /// <para>A service whose start-up fails is logged with its name and left out, and the others still
     /// start: a player service fails with a framework service it needs that did not start. The answer
     /// lists every service that did not start, the framework's first, so that the game can say so.</para>
+    /// <para>The locator holds the host's parts already (<see cref="ServiceLocatorExtensions.ProvideHost"/>):
+    /// the framework's start-up hands them to its services, the lucky wheel reads the host's date, and the
+    /// failures go to the host's log.</para>
     /// </summary>
-    /// <exception cref="InvalidOperationException">A framework service the player services need has no configuration.</exception>
+    /// <exception cref="InvalidOperationException">A framework service the player services need has no
+    /// configuration, or the locator holds no host's parts.</exception>
     public static Task<IReadOnlyList<ServiceStartFailure>> Initialize(IServiceLocatorConfig config) => Initialize(ServiceLocator.Instance, config);
 
     /// <inheritdoc cref="Initialize(IServiceLocatorConfig)"/>
@@ -24,6 +30,8 @@ public static class ServiceUtils
     {
         ArgumentNullException.ThrowIfNull(locator);
         ArgumentNullException.ThrowIfNull(config);
+        var time = locator.Resolve<GameTime>();
+        var log = locator.Resolve<Log>();
         var failures = new List<ServiceStartFailure>(await locator.ProvideWith(config));
 
         var adsManager = Find<IAdsManager>(locator, failures);
@@ -39,7 +47,7 @@ public static class ServiceUtils
             PlayerStart.Of<IShopBoosterManager, DefaultShopBoosterManager>(() => new DefaultShopBoosterManager(Need(dataManager)), s => s.Initialize()),
             PlayerStart.Of<IRateManager, DefaultRateManager>(() => new DefaultRateManager(Need(dataManager)), s => s.Initialize()),
             PlayerStart.Of<IInstructionUpgradeManager, DefaultInstructionUpgradeManager>(() => new DefaultInstructionUpgradeManager(Need(dataManager)), s => s.Initialize()),
-            PlayerStart.Of<ILuckyWheelManager, DefaultLuckyWheelManager>(() => new DefaultLuckyWheelManager(Need(dataManager), Need(storeManager)), s => s.Initialize()),
+            PlayerStart.Of<ILuckyWheelManager, DefaultLuckyWheelManager>(() => new DefaultLuckyWheelManager(Need(dataManager), Need(storeManager), () => time.UtcNow), s => s.Initialize()),
             PlayerStart.Of<ITutorialManager, DefaultTutorialManager>(() => new DefaultTutorialManager(Need(dataManager)), s => s.Initialize()),
         ];
 
@@ -50,8 +58,8 @@ public static class ServiceUtils
             if (errors[i] is { } error)
             {
                 // A service left without what it needs has no fault of its own to trace: one line says which.
-                if (error is MissingServiceException) EngineLog.Error($"Initialize {starts[i].Name} failed: {error.Message}");
-                else EngineLog.Current.Exception(error, $"Initialize {starts[i].Name} failed");
+                if (error is MissingServiceException) log.Error($"Initialize {starts[i].Name} failed: {error.Message}");
+                else log.Exception(error, $"Initialize {starts[i].Name} failed");
                 failures.Add(new ServiceStartFailure(starts[i].Service, starts[i].Name, error));
             }
             else

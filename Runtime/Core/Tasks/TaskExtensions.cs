@@ -1,4 +1,5 @@
-using Engine.Host;
+using Engine.Tasks;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -9,7 +10,7 @@ namespace Quorvex;
 public static class TaskExtensions
 {
     /// <summary>
-    /// Races <paramref name="task"/> against <paramref name="timeOut"/> seconds of wall-clock time and
+    /// Races <paramref name="task"/> against <paramref name="timeOut"/> seconds of the current host's real time and
     /// runs at most one callback: <paramref name="onCompleted"/> when the task succeeds first,
     /// <paramref name="onTimeOut"/> when the delay elapses first. The task side starts first, so a task
     /// that has already succeeded wins even a zero time-out and its callback runs before this returns.
@@ -22,17 +23,19 @@ public static class TaskExtensions
     /// caller that passes no callbacks can still look at how the raced task ended, or whether it has.</para>
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="timeOut"/> is negative or not a number.</exception>
+    /// <exception cref="InvalidOperationException">The time-out is a millisecond or more and no host runs on this thread; nothing has started.</exception>
     public static Task AddTimeOut(this Task task, float timeOut, Action? onTimeOut = null, Action? onCompleted = null)
     {
         ArgumentNullException.ThrowIfNull(task);
         var milliseconds = TimeOutMilliseconds(timeOut);
+        var clock = RealTimeTasks(milliseconds);
         var race = new TimeOutRace();
         var taskSide = TaskUtils.Create(async () =>
         {
             await task;
             if (race.TryComplete()) onCompleted?.Invoke();
         });
-        return RaceAgainstDelay(task, race, taskSide, milliseconds, onTimeOut);
+        return RaceAgainstDelay(task, race, taskSide, clock, milliseconds, onTimeOut);
     }
 
     /// <summary>
@@ -41,17 +44,19 @@ public static class TaskExtensions
     /// task's <see cref="Task.AsyncState"/> is <paramref name="task"/>, the <see cref="Task{TResult}"/>.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="timeOut"/> is negative or not a number.</exception>
+    /// <exception cref="InvalidOperationException">The time-out is a millisecond or more and no host runs on this thread; nothing has started.</exception>
     public static Task AddTimeOut<T>(this Task<T> task, float timeOut, Action? onTimeOut = null, Action<T>? onCompleted = null)
     {
         ArgumentNullException.ThrowIfNull(task);
         var milliseconds = TimeOutMilliseconds(timeOut);
+        var clock = RealTimeTasks(milliseconds);
         var race = new TimeOutRace();
         var taskSide = TaskUtils.Create(async () =>
         {
             var value = await task;
             if (race.TryComplete()) onCompleted?.Invoke(value);
         });
-        return RaceAgainstDelay(task, race, taskSide, milliseconds, onTimeOut);
+        return RaceAgainstDelay(task, race, taskSide, clock, milliseconds, onTimeOut);
     }
 
     /// <summary>The wall-clock wait of a time-out: <paramref name="timeOut"/> × 1000, truncated toward zero.</summary>
@@ -62,11 +67,12 @@ public static class TaskExtensions
         return (int)(timeOut * 1000f);
     }
 
-    private static Task RaceAgainstDelay(Task raced, TimeOutRace race, Task taskSide, int milliseconds, Action? onTimeOut)
+    private static Task RaceAgainstDelay(Task raced, TimeOutRace race, Task taskSide, FrameTasks? clock, int milliseconds, Action? onTimeOut)
     {
         var delaySide = TaskUtils.Create(async () =>
         {
-            await WallClockDelay(milliseconds);
+            // No wait at all is not a frame's wait: it has elapsed already, host or none.
+            await (clock is null ? Task.CompletedTask : clock.DelayRealtime(milliseconds / 1000f));
             if (race.TryTimeOut()) onTimeOut?.Invoke();
         });
         // A completion source rather than an async method, so that the returned task can carry the raced
@@ -83,17 +89,15 @@ public static class TaskExtensions
     }
 
     // The current host's real clock, which neither pauses nor the time scale stretches, is exact under a
-    // driven clock; without a host the system's timer stands in, and the sides resume on pool threads.
-    // No wait at all is not a frame's wait: it has elapsed already, as the system timer's would have.
-    private static Task WallClockDelay(int milliseconds) =>
-        milliseconds == 0 ? Task.CompletedTask
-        : GameHost.Current is { } host ? host.Tasks.DelayRealtime(milliseconds / 1000f)
-        : Task.Delay(milliseconds);
+    // driven clock; none for a time-out that does not wait.
+    private static FrameTasks? RealTimeTasks(int milliseconds) =>
+        milliseconds == 0 ? null
+        : HostAccess.Require("A time-out waits in the real time of the current host, and none is running here: add it on the host's main thread.").Tasks;
 
     /// <summary>
     /// Who won one race. Once a side has won nothing changes again. On the main thread the two sides
-    /// cannot interleave; the exchange keeps that true for a race run without a host, whose sides
-    /// resume on pool threads.
+    /// cannot interleave; the exchange keeps that true for a zero time-out raced off the main thread,
+    /// whose task side resumes on a pool thread.
     /// </summary>
     private sealed class TimeOutRace
     {

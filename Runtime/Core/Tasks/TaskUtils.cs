@@ -62,8 +62,7 @@ public static class TaskUtils
     /// </summary>
     /// <exception cref="InvalidOperationException">No host is current, so there is no game time to wait on.</exception>
     public static Task WaitForSeconds(float seconds) =>
-        (GameHost.Current ?? throw new InvalidOperationException("WaitForSeconds needs a running host: call it from the host's main thread."))
-        .Tasks.Delay(seconds);
+        HostAccess.Require("WaitForSeconds needs a running host: call it from the host's main thread.").Tasks.Delay(seconds);
 
     /// <summary>A task that has already ended successfully.</summary>
     public static Task CompletedTask() => Task.CompletedTask;

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Host;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -26,8 +26,7 @@ public sealed class AudioInfo : IAudioInfo
     /// <exception cref="InvalidCastException">Through the task: the resource is not a clip.</exception>
     public async Task<AudioClip?> Load()
     {
-        var host = GameHost.Current ?? throw new InvalidOperationException(
-            $"The clip \"{_path}\" is loaded from the current host's resources, and no host is running here.");
+        var host = HostAccess.Require($"The clip \"{_path}\" is loaded from the current host's resources, and no host is running here.");
         return await TaskUtils.AwaitResourcesRequest<AudioClip>(host.Resources.LoadAsync(_path))
             ?? throw new ArgumentNullException("Could not load " + _path);
     }

@@ -32,10 +32,18 @@ public class AudioManager : IAudioManager
     private Enum? _music;
     private GameHost? _host;
 
-    /// <summary>Reads the configuration's key and entries once, here.</summary>
+    /// <summary>Reads the configuration's key and entries once, here; the service starts in the host that is current at its first <see cref="Initialize"/>.</summary>
     public AudioManager(IDataManager dataManager, IAudioManagerConfig config)
         : this(dataManager, (config ?? throw new ArgumentNullException(nameof(config))).DataKey, config.Infos)
     {
+    }
+
+    /// <summary>As <see cref="AudioManager(IDataManager, IAudioManagerConfig)"/>, starting in <paramref name="host"/>.</summary>
+    public AudioManager(GameHost host, IDataManager dataManager, IAudioManagerConfig config)
+        : this(dataManager, config)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        _host = host;
     }
 
     public AudioManager(IDataManager dataManager, string dataKey, IReadOnlyDictionary<Enum, IAudioInfo> infos)
@@ -49,7 +57,7 @@ public class AudioManager : IAudioManager
     }
 
     /// <summary>
-    /// Starts the service on the first call, on the current host: the data service, the players, the
+    /// Starts the service on the first call, in its host (the current one when it was given none): the data service, the players, the
     /// settings record, then every entry's clip, loaded together. Later calls answer the same task. A
     /// failing step (a clip that cannot be loaded, for one) fails the task.
     /// </summary>
@@ -192,9 +200,8 @@ public class AudioManager : IAudioManager
     private async Task InitializeImpl()
     {
         await _dataManager.Initialize();
-        var host = GameHost.Current ?? throw new InvalidOperationException(
-            "AudioManager makes its players in the current host, and none is running here: initialise it on the host's main thread.");
-        _host = host;
+        var host = _host ??= HostAccess.Require(
+            "AudioManager makes its players in the current host, and none is running here: initialise it on the host's main thread, or give it the host.");
         AudioPlayerTemplate.EnsureRegistered(host.Resources);
         var template = await TaskUtils.AwaitResourcesRequest<Template>(host.Resources.LoadAsync(AudioPlayerTemplate.Path))
             ?? throw new InvalidOperationException($"The audio player template \"{AudioPlayerTemplate.Path}\" is missing from the resources.");
@@ -264,8 +271,8 @@ public class AudioManager : IAudioManager
     {
         _lockers[id] = true;
         var milliseconds = (int)(seconds * 1000f);
-        var tasks = (_host ?? GameHost.Current)?.Tasks
-            ?? throw new InvalidOperationException("The audio service's replay lock needs a running host to wait on.");
+        // Only a started service plays, and its start has settled the host.
+        var tasks = (_host ?? throw new InvalidOperationException("The audio service's replay lock needs its host to wait on: await Initialize() first.")).Tasks;
         _ = TaskUtils.Create(async () =>
         {
             await tasks.DelayRealtime(milliseconds / 1000f);

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Host;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -33,8 +33,7 @@ public sealed class RandomAudioInfo : IAudioInfo
     /// <exception cref="InvalidOperationException">No host is running, so there is no engine random generator.</exception>
     public Enum? GenerateId()
     {
-        var random = GameHost.Current?.Random ?? throw new InvalidOperationException(
-            "A random audio entry picks with the engine's random generator, and no host is running here.");
+        var random = HostAccess.Require("A random audio entry picks with the engine's random generator, and no host is running here.").Random;
         return _ids[random.Range(0, _ids.Length)];
     }
 }

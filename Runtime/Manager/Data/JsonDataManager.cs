@@ -1,6 +1,6 @@
-using Engine.Host;
 using Engine.Json;
 using Engine.Storage;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -59,7 +59,6 @@ public sealed class JsonDataManager : IDataManager, IDataTextStore
 
     private IKeyValueStore Store =>
         _store
-        ?? GameHost.Current?.Storage
-        ?? throw new InvalidOperationException(
-            "JsonDataManager reads the store of the current host, and none is running here: call it on the host's main thread, or give it a store.");
+        ?? HostAccess.Require(
+            "JsonDataManager reads the store of the current host, and none is running here: call it on the host's main thread, or give it a store.").Storage;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Host;
 using Engine.Templates;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -18,8 +19,8 @@ public class DialogManager : ObserverManager<DialogManagerObserver>, IDialogMana
     /// <exception cref="InvalidOperationException">No host is current, or a template makes no dialog.</exception>
     /// <exception cref="ArgumentException">Two templates make dialogs of the same class.</exception>
     public DialogManager(ICanvasManager canvasManager, IDialogManagerConfig config)
-        : this(GameHost.Current ?? throw new InvalidOperationException(
-            "DialogManager reads its templates in the current host, and none is running here: construct it on the host's main thread."), canvasManager, config)
+        : this(HostAccess.Require(
+            "DialogManager reads its templates in the current host, and none is running here: construct it on the host's main thread, or give it the host."), canvasManager, config)
     {
     }
 

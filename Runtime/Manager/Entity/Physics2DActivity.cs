@@ -1,5 +1,5 @@
-using Engine.Host;
 using Engine.Physics2D;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -11,8 +11,8 @@ public sealed class Physics2DActivity : IActivity
     /// <summary>Steps the physics world of the host whose main thread makes the activity.</summary>
     /// <exception cref="InvalidOperationException">No host runs on this thread.</exception>
     public Physics2DActivity()
-        : this(GameHost.Current?.Physics ?? throw new InvalidOperationException(
-            "No host runs on this thread, so there is no physics world to step; make the activity on the host's main thread or pass the world."))
+        : this(HostAccess.Require(
+            "No host runs on this thread, so there is no physics world to step; make the activity on the host's main thread or pass the world.").Physics)
     {
     }
 

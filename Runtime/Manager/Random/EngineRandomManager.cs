@@ -3,12 +3,28 @@ using Engine.Host;
 namespace Quorvex.Internal;
 
 /// <summary>
-/// <see cref="IRandomManager"/> over the engine's generator of the current host. It keeps no seed of
-/// its own, so seeding the host seeds it. Drawing while no host is current is misuse and throws an
-/// <see cref="InvalidOperationException"/>. A range whose upper bound is below the lower gives the lower bound.
+/// <see cref="IRandomManager"/> over an engine generator: the one it is given (a level gives its
+/// host's), or, made without one, the current host's at every draw. It keeps no seed of its own, so
+/// seeding the host seeds it. Drawing from the current host while none is current is misuse and throws
+/// an <see cref="InvalidOperationException"/>. A range whose upper bound is below the lower gives the
+/// lower bound.
 /// </summary>
 public sealed class EngineRandomManager : IRandomManager
 {
+    private readonly EngineRandom? _generator;
+
+    /// <summary>Draws from the generator of the host that is current at each draw.</summary>
+    public EngineRandomManager()
+    {
+    }
+
+    /// <summary>Draws from <paramref name="generator"/>, whatever host is current.</summary>
+    public EngineRandomManager(EngineRandom generator)
+    {
+        ArgumentNullException.ThrowIfNull(generator);
+        _generator = generator;
+    }
+
     public int RandomInt(int from, int to) => Generator.Range(from, to);
 
     /// <summary>
@@ -18,8 +34,8 @@ public sealed class EngineRandomManager : IRandomManager
     /// </summary>
     public float RandomFloat(float from, float to) => Generator.Range(from, to);
 
-    private static EngineRandom Generator =>
-        GameHost.Current?.Random
-        ?? throw new InvalidOperationException(
-            "EngineRandomManager draws from the engine's generator, so a host must be running: create the GameHost (or a HeadlessHost in tests) on this thread first.");
+    private EngineRandom Generator =>
+        _generator
+        ?? HostAccess.Require(
+            "EngineRandomManager draws from the engine's generator, so a host must be running: create the GameHost (or a HeadlessHost in tests) on this thread first, or give it the generator.").Random;
 }

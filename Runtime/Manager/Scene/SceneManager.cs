@@ -1,5 +1,6 @@
 using Engine.Host;
 using Engine.Scene;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -20,8 +21,8 @@ public class SceneManager : ISceneManager
     /// <summary>A service over the scenes of the host that is current.</summary>
     /// <exception cref="InvalidOperationException">No host is current.</exception>
     public SceneManager(ICanvasManager canvasManager, IDialogManager dialogManager, ISceneTransition transition)
-        : this(GameHost.Current ?? throw new InvalidOperationException(
-            "SceneManager loads the scenes of the current host, and none is running here: construct it on the host's main thread."),
+        : this(HostAccess.Require(
+            "SceneManager loads the scenes of the current host, and none is running here: construct it on the host's main thread, or give it the host."),
             canvasManager, dialogManager, transition)
     {
     }

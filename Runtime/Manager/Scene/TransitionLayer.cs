@@ -37,8 +37,7 @@ public sealed class TransitionLayer : Component
     /// <exception cref="InvalidOperationException">No host is current, the resource is not a template, or its copy has no <see cref="TransitionLayer"/> with an image.</exception>
     public static TransitionLayer GetInstance()
     {
-        var host = GameHost.Current ?? throw new InvalidOperationException(
-            "The transition layer lives in the current host, and none is running here: fade from the host's main thread.");
+        var host = HostAccess.Require("The transition layer lives in the current host, and none is running here: fade from the host's main thread.");
         if (_sharedInstance.IsAlive() && ReferenceEquals(_sharedInstance.Host, host)) return _sharedInstance;
 
         var copy = host.Instantiate(TransitionLayerTemplate.Load(host.Resources));

@@ -65,21 +65,6 @@ public sealed class ServiceLocator : IServiceLocator
     {
         ArgumentNullException.ThrowIfNull(value);
         ArgumentNullException.ThrowIfNull(tag);
-        var members = _cache.GetInjectionMembers(typeof(T), tag);
-        foreach (var field in members.Fields)
-        {
-            if (TryResolve(field.FieldType, out var service))
-            {
-                field.SetValue(value, service);
-            }
-        }
-
-        foreach (var property in members.Properties)
-        {
-            if (TryResolve(property.PropertyType, out var service))
-            {
-                property.SetValue(value, service);
-            }
-        }
+        ServiceLocatorExtensions.FillMarkedMembers(this, typeof(T), value, tag);
     }
 }

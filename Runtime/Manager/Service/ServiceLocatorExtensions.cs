@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Host;
+using Engine.Logging;
 using Quorvex.Internal;
 
 namespace Quorvex;
@@ -55,6 +56,63 @@ public static class ServiceLocatorExtensions
     public static IServiceLocator Extend(this IServiceLocator locator) => new ExtendServiceLocator(locator);
 
     /// <summary>
+    /// Registers <paramref name="host"/> and the parts of it that services are handed: its clock, its
+    /// time (<see cref="GameTime"/>), its frame tasks, resources, random generator, physics world, log
+    /// and key-value store, each under its run-time class as <see cref="Provide(IServiceLocator, object)"/>
+    /// does. The game calls it on <see cref="ServiceLocator.Instance"/> before the start-up
+    /// (<see cref="ProvideWith"/>), which needs them.
+    /// </summary>
+    public static void ProvideHost(this IServiceLocator locator, GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(locator);
+        ArgumentNullException.ThrowIfNull(host);
+        locator.Provide(host);
+        locator.Provide(host.Clock);
+        locator.Provide(host.Time);
+        locator.Provide(host.Tasks);
+        locator.Provide(host.Resources);
+        locator.Provide(host.Random);
+        locator.Provide(host.Physics);
+        locator.Provide(host.Log);
+        locator.Provide(host.Storage);
+    }
+
+    /// <summary>
+    /// As <see cref="IServiceLocator.ResolveInjection{T}"/>, as seen from the run-time class of
+    /// <paramref name="value"/>: the start-up fills each configuration's marked members this way before
+    /// the configuration builds its service.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A member bears more than one inject mark; then no member is filled.</exception>
+    public static void ResolveInjectionByClass(this IServiceLocator locator, object value, string tag = "")
+    {
+        ArgumentNullException.ThrowIfNull(locator);
+        ArgumentNullException.ThrowIfNull(value);
+        ArgumentNullException.ThrowIfNull(tag);
+        FillMarkedMembers(locator, value.GetType(), value, tag);
+    }
+
+    /// <summary>Fills the members of <paramref name="value"/> that <paramref name="type"/> marks for <paramref name="tag"/>, fields first, from what <paramref name="locator"/> resolves.</summary>
+    internal static void FillMarkedMembers(IServiceLocator locator, Type type, object value, string tag)
+    {
+        var members = ServiceLocatorCache.Instance.GetInjectionMembers(type, tag);
+        foreach (var field in members.Fields)
+        {
+            if (locator.TryResolve(field.FieldType, out var service))
+            {
+                field.SetValue(value, service);
+            }
+        }
+
+        foreach (var property in members.Properties)
+        {
+            if (locator.TryResolve(property.PropertyType, out var service))
+            {
+                property.SetValue(value, service);
+            }
+        }
+    }
+
+    /// <summary>
     /// The layered start-up of every service that <paramref name="config"/> lists, run once per app
     /// start. It checks the dependency graph for cycles; builds the services layer by layer, each one
     /// receiving its dependencies' instances in declared order; starts every initialisation in
@@ -63,6 +121,10 @@ public static class ServiceLocatorExtensions
     /// all have; and only then registers every service whose initialisation succeeded in
     /// <paramref name="locator"/>, in construction order. Reads <see cref="IServiceLocatorConfig.Configs"/>
     /// three times.
+    /// <para>The clock of those figures and the log are the host's, taken from <paramref name="locator"/>,
+    /// where <see cref="ProvideHost"/> put them; each configuration's members marked for injection
+    /// (tag "") are filled from it, as seen from its run-time class, just before it builds its service,
+    /// so that a configuration hands its service the host's parts.</para>
     /// <para>A failed initialisation keeps only its own service out: it is logged as an exception
     /// "Initialize {class} failed", not retried, and answered among the failures, in construction
     /// order; the other services still run their initialisations to their ends and are registered. A
@@ -70,7 +132,8 @@ public static class ServiceLocatorExtensions
     /// <para>A configuration that cannot be started at all ends the returned task before anything is
     /// initialised, and nothing is logged or registered: two configurations of one service
     /// (<see cref="ArgumentException"/>), a cycle ("Cycle detected: ..."), a dependency no configuration
-    /// provides (<see cref="KeyNotFoundException"/>), or a configuration that cannot build its service
+    /// provides (<see cref="KeyNotFoundException"/>), a locator without the host's clock and log
+    /// (<see cref="InvalidOperationException"/>), or a configuration that cannot build its service
     /// ("Missing packages: ..." among others). An initialisation that never ends keeps the task from
     /// ending: services bound their own start-up.</para>
     /// </summary>
@@ -96,19 +159,20 @@ public static class ServiceLocatorExtensions
             DfsCycle(graph, serviceConfig, []);
         }
 
-        var initializers = Build(config.Configs);
-
         // Real time from the host's clock, so a test's clock decides the figures in the timing lines.
-        var clock = GameHost.Current?.Clock ?? new SystemClock();
+        var clock = HostPart<IClock>(locator);
+        var log = HostPart<Log>(locator);
+        var initializers = Build(locator, config.Configs);
+
         var start = clock.RealTime;
         var steps = new Task<ServiceStartFailure?>[initializers.Count];
         for (var i = 0; i < steps.Length; i++)
         {
-            steps[i] = Initialize(initializers[i].Service, initializers[i].Initializer, clock, start);
+            steps[i] = Initialize(initializers[i].Service, initializers[i].Initializer, clock, log, start);
         }
 
         var outcomes = await Task.WhenAll(steps);
-        EngineLog.Info(string.Format("{0}: {1}ms", "Initialize all services", ElapsedMilliseconds(clock, start)));
+        log.Info(string.Format("{0}: {1}ms", "Initialize all services", ElapsedMilliseconds(clock, start)));
 
         var failures = new List<ServiceStartFailure>();
         for (var i = 0; i < outcomes.Length; i++)
@@ -153,9 +217,13 @@ public static class ServiceLocatorExtensions
         }
     }
 
+    private static T HostPart<T>(IServiceLocator locator) where T : class =>
+        locator.TryResolve<T>(out var part) ? part : throw new InvalidOperationException(
+            $"The start-up takes the host's {typeof(T).Name} from the locator, which holds none: register the host's parts there first (ProvideHost).");
+
     // Each layer is chosen before any of its members is built, so a need met inside the same layer
     // waits for the next one.
-    private static List<(Type Service, IServiceInitializer Initializer)> Build(IServiceConfig[] configs)
+    private static List<(Type Service, IServiceInitializer Initializer)> Build(IServiceLocator locator, IServiceConfig[] configs)
     {
         var remaining = new List<IServiceConfig>(configs);
         var instances = new Dictionary<Type, object>();
@@ -168,6 +236,7 @@ public static class ServiceLocatorExtensions
             {
                 remaining.Remove(serviceConfig);
                 var services = serviceConfig.DependentServices.Select(type => instances[type]).ToArray();
+                locator.ResolveInjectionByClass(serviceConfig);
                 var initializer = serviceConfig.CreateInitializer(services);
                 initializers.Add((serviceConfig.Service, initializer));
                 instances.Add(serviceConfig.Service, initializer.Instance);
@@ -184,7 +253,7 @@ public static class ServiceLocatorExtensions
         return initializers;
     }
 
-    private static async Task<ServiceStartFailure?> Initialize(Type service, IServiceInitializer initializer, IClock clock, double start)
+    private static async Task<ServiceStartFailure?> Initialize(Type service, IServiceInitializer initializer, IClock clock, Log log, double start)
     {
         var name = initializer.Instance.GetType().FullName ?? initializer.Instance.GetType().Name;
         try
@@ -193,11 +262,11 @@ public static class ServiceLocatorExtensions
         }
         catch (Exception exception)
         {
-            EngineLog.Current.Exception(exception, $"Initialize {name} failed");
+            log.Exception(exception, $"Initialize {name} failed");
             return new ServiceStartFailure(service, name, exception);
         }
 
-        EngineLog.Info(string.Format("{0}: {1}ms", "Initialize " + name, ElapsedMilliseconds(clock, start)));
+        log.Info(string.Format("{0}: {1}ms", "Initialize " + name, ElapsedMilliseconds(clock, start)));
         return null;
     }
 

@@ -35,7 +35,7 @@ public sealed class BoardFixture : IDisposable
         var factory = new EntityFactory(Host, templates).AddView(View.Transform);
         EntityManager = new EntityManager(Locator, new PoolManager(factory), 1f / 60f, 0.001f, []);
         MapManager = new DefaultMapManager(Locator);
-        RandomManager = new EngineRandomManager();
+        RandomManager = new EngineRandomManager(Host.Random);
         ScheduleManager = new ScheduleManager();
         Container = View.CreateChild("Characters");
         CharacterManager = new DefaultCharacterManager(Config, EntityManager, MapManager, RandomManager, ScheduleManager, Container.Transform);

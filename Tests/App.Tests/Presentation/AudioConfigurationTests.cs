@@ -63,7 +63,12 @@ public sealed class AudioConfigurationTests : IDisposable
     {
         _host.Step();
         AudioClipLoader.LoadInto(_host.Resources, Path.Combine(Content, "Audio"), _host.Log);
-        var initializer = Load(asset).CreateInitializer([new JsonDataManager(_host.Storage)]);
+        var config = Load(asset);
+        // As the start-up hands it the host before it builds.
+        var locator = new ServiceLocator();
+        locator.ProvideHost(_host);
+        locator.ResolveInjectionByClass(config);
+        var initializer = config.CreateInitializer([new JsonDataManager(_host.Storage)]);
         var audio = (IAudioManager)initializer.Instance;
         _host.RunUntilComplete(initializer.Initialize());
 

@@ -1,18 +1,24 @@
 using App.Tests.Player;
+using Engine.Host;
 using Quorvex;
 
 namespace App.Tests.Startup;
 
-public sealed class ServiceUtilsTests
+public sealed class ServiceUtilsTests : IDisposable
 {
     private readonly PlayerFixture _fixture;
     private readonly NullAdsManager _ads = new();
+    private readonly HeadlessHost _host = HeadlessHost.Create();
     private readonly ServiceLocator _locator = new();
 
     public ServiceUtilsTests()
     {
         _fixture = new PlayerFixture(new SerializableItemBundle("gold", 5));
+        _host.Step();
+        _locator.ProvideHost(_host);
     }
+
+    public void Dispose() => _host.Dispose();
 
     private Task Initialize() => ServiceUtils.Initialize(_locator, new Config(
         new Instance(typeof(IAdsManager), _ads),
@@ -48,7 +54,7 @@ public sealed class ServiceUtilsTests
         _fixture.Store.AddBalance("remove_ads", 1);
         Assert.True(_ads.IsDisabled);
 
-        var owner = new ServiceUtilsTests();
+        using var owner = new ServiceUtilsTests();
         owner._fixture.Storage.SetString("store_manager", """{"balances":{"remove_ads":1}}""");
         await owner.Initialize();
         Assert.True(owner._ads.IsDisabled);
@@ -67,8 +73,6 @@ public sealed class ServiceUtilsTests
     [Fact]
     public async Task AFrameworkServiceThatDoesNotStart_IsAnswered_ThePlayerServicesThatNeedItFailWithIt_AndTheOthersStart()
     {
-        using var host = Engine.Host.HeadlessHost.Create();
-        host.Step();
         var refused = new InvalidOperationException("the inventory refuses to start");
         var config = new Config(
             new Instance(typeof(IAdsManager), _ads),
@@ -83,8 +87,8 @@ public sealed class ServiceUtilsTests
             failures.Select(failure => failure.Name));
         Assert.Same(refused, failures[0].Error);
         Assert.Contains("IInventoryManager, which did not start", failures[1].Error.Message);
-        Assert.Same(refused, Assert.Single(host.LogCapture.OfLevel(Engine.Logging.LogLevel.Exception)).Exception);
-        Assert.Contains(host.LogCapture.OfLevel(Engine.Logging.LogLevel.Error),
+        Assert.Same(refused, Assert.Single(_host.LogCapture.OfLevel(Engine.Logging.LogLevel.Exception)).Exception);
+        Assert.Contains(_host.LogCapture.OfLevel(Engine.Logging.LogLevel.Error),
             entry => entry.Message == $"Initialize {typeof(DefaultHeroSkinManager).FullName} failed: it needs IInventoryManager, which did not start.");
         Assert.False(_locator.TryResolve<IInventoryManager>(out _));
         Assert.False(_locator.TryResolve<IHeroSkinManager>(out _));
@@ -100,8 +104,6 @@ public sealed class ServiceUtilsTests
         // Not a damaged record but a store that cannot give it: that is raised, not recovered.
         var store = new RefusingStore("tutorial_manager");
         var data = new JsonDataManager(store);
-        using var host = Engine.Host.HeadlessHost.Create();
-        host.Step();
 
         var failures = await ServiceUtils.Initialize(_locator, new Config(
             new Instance(typeof(IAdsManager), _ads),
@@ -115,7 +117,7 @@ public sealed class ServiceUtilsTests
         Assert.False(_locator.TryResolve<ITutorialManager>(out _));
         Assert.True(_locator.TryResolve<ILevelService>(out _));
         Assert.True(_locator.TryResolve<IRateManager>(out _));
-        var logged = Assert.Single(host.LogCapture.OfLevel(Engine.Logging.LogLevel.Exception));
+        var logged = Assert.Single(_host.LogCapture.OfLevel(Engine.Logging.LogLevel.Exception));
         Assert.Contains($"Initialize {typeof(DefaultTutorialManager).FullName} failed", logged.Message);
     }
 

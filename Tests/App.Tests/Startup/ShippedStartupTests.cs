@@ -21,6 +21,7 @@ public sealed class ShippedStartupTests : IDisposable
     {
         var config = new AssetRegistry(Content).Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig");
         var locator = new ServiceLocator();
+        locator.ProvideHost(_host);
 
         _host.RunUntilComplete(ServiceUtils.Initialize(locator, config), maxFrames: 600);
 

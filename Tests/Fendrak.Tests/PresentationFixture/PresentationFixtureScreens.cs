@@ -49,6 +49,7 @@ public static class PresentationFixtureScreens
         var shipped = new AssetRegistry(content).Load<ScriptableServiceLocatorConfig>(ServiceStartup.LocatorConfigAsset);
         var dialogs = new ScriptableDialogManagerConfigImpl(InfoDialogTemplate.Path, InternetDialogTemplate.Path, SettingsDialogTemplate.Path);
         IServiceConfig[] configs = [.. shipped.Configs.Select(config => config.Service == typeof(IDialogManager) ? dialogs : config)];
+        ServiceLocator.Instance.ProvideHost(host);
         await ServiceLocator.Instance.ProvideWith(new FixtureLocatorConfig(configs));
 
         var dialogManager = ServiceLocator.Instance.Resolve<IDialogManager>();

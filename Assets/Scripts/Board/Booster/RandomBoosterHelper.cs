@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Host;
+using Quorvex.Internal;
 
 namespace App;
 
@@ -27,7 +28,7 @@ public static class RandomBoosterHelper
     /// <summary>The draw of <see cref="IBoosterManager.GenerateBooster"/>.</summary>
     public static RandomBoosterManager BlocksDropRandom => Current.BlocksDrop;
 
-    private static Sources Current => GameHost.Current is { } host
+    private static Sources Current => HostAccess.Current is { } host
         ? PerHost.GetValue(host, static owner => new Sources(owner.Seed))
         : _withoutHost ??= new Sources(null);
 

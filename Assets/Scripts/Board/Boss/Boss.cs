@@ -132,7 +132,7 @@ public partial class Boss : Entity
     public void UpdateLayerMask()
     {
         var touching = _bombTouch?.IsTouchingNewBomb ?? false;
-        GameObject.Layer = PhysicsUtils.ComputeLayerMask(touching, _config?.CanMoveThroughSoftBlock ?? false, _config?.CanMoveThroughBomb ?? false);
+        GameObject.Layer = PhysicsUtils.ComputeLayerMask(Host.Physics.Layers, touching, _config?.CanMoveThroughSoftBlock ?? false, _config?.CanMoveThroughBomb ?? false);
     }
 
     /// <summary>Plays a random attack animation; its completion clears the flags.</summary>

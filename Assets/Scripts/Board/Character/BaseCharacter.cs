@@ -309,7 +309,7 @@ public abstract class BaseCharacter : Entity
 
     private void UpdateLayerMask()
     {
-        GameObject.Layer = PhysicsUtils.ComputeLayerMask(_bombTouch?.IsTouchingNewBomb ?? false, _canMoveThroughSoftBlock, _canMoveThroughBomb);
+        GameObject.Layer = PhysicsUtils.ComputeLayerMask(Host.Physics.Layers, _bombTouch?.IsTouchingNewBomb ?? false, _canMoveThroughSoftBlock, _canMoveThroughBomb);
     }
 
     private T Require<T>(T? component, string name) where T : class => component

@@ -1,5 +1,5 @@
-using Engine.Host;
 using Engine.Physics2D;
+using Quorvex.Internal;
 
 namespace App;
 
@@ -54,6 +54,5 @@ public static class PhysicsUtils
     }
 
     private static LayerMatrix CurrentLayers() =>
-        GameHost.Current?.Physics.Layers
-        ?? throw new InvalidOperationException("No host runs on this thread, so there are no physics layers; call this from the host's main thread or pass the layer matrix.");
+        HostAccess.Require("No host runs on this thread, so there are no physics layers; call this from the host's main thread or pass the layer matrix.").Physics.Layers;
 }

@@ -1,13 +1,12 @@
 using Engine.Animation;
-using Engine.Host;
 using Quorvex;
 
 namespace App;
 
 /// <summary>
 /// Drives one skeleton for a board renderer: its skin by name, its mirroring and its animations on
-/// track 0 with completion callbacks. Completions run on the wall clock, which neither the game's time
-/// scale nor a pause holds back, so a callback can land after its owner has died.
+/// track 0 with completion callbacks. Completions run on the real clock of the skeleton's host, which
+/// neither the game's time scale nor a pause holds back, so a callback can land after its owner has died.
 /// <para>A pooled owner lives many lives on one helper: it calls <see cref="BeginLife"/> at each begin,
 /// and a callback is dropped when the life it was asked in is over by the time it is due. Within the
 /// same life it still runs after the owner's death or after another animation replaced this one;
@@ -62,7 +61,7 @@ public sealed class RigHelper
 
     /// <summary>
     /// Plays <paramref name="name"/> on track 0, replacing what played there. With a callback, waits the
-    /// new entry's completion time (one pass, in whole milliseconds) of wall-clock time and then calls it
+    /// new entry's completion time (one pass, in whole milliseconds) of the host's real time and then calls it
     /// once on the main thread, also for a looping animation, unless the owner's life has changed.
     /// </summary>
     /// <exception cref="InvalidOperationException">The skeleton animation has no skeleton yet.</exception>
@@ -76,9 +75,10 @@ public sealed class RigHelper
         if (callback is null) return;
         var milliseconds = (int)(entry.TrackComplete * 1000f);
         var life = _life;
+        var tasks = _animation.Host.Tasks;
         _ = TaskUtils.Create(async () =>
         {
-            await WallClockDelay(milliseconds);
+            await tasks.DelayRealtime(milliseconds / 1000f);
             if (life == _life) callback();
         });
     }
@@ -108,8 +108,4 @@ public sealed class RigHelper
         if (_skin is null || _animation.Rig is not { } rig) return;
         if (rig.Data.FindSkin(_skin) is { } skin) rig.SetSkin(skin);
     }
-
-    // The host's real clock on the main thread; without a host, the system's timer stands in.
-    private static Task WallClockDelay(int milliseconds) =>
-        GameHost.Current is { } host ? host.Tasks.DelayRealtime(milliseconds / 1000f) : Task.Delay(milliseconds);
 }

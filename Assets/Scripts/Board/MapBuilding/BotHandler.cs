@@ -16,7 +16,6 @@ public class BotHandler : ITileHandler
     // afresh, and the bots of one build share one dealing. Per thread, which in the game is the one
     // main thread: hosts run side by side in tests, each on its own.
     [ThreadStatic] private static List<CharacterSkin>? _randomSkins;
-    private static readonly IRandomManager EngineRandom = new EngineRandomManager();
 
     private readonly TileType[] _botTiles = [TileType.Bot_1, TileType.Bot_2, TileType.Bot_3];
     private readonly ILevelConfig _levelConfig;
@@ -43,7 +42,8 @@ public class BotHandler : ITileHandler
         if (tiles.Count == 0) return tiles;
         var configManager = serviceLocator.Resolve<IConfigManager>();
         var entityManager = serviceLocator.Resolve<IEntityManager>();
-        var botManager = new DefaultBotManager(configManager, entityManager, serviceLocator.Resolve<IRandomManager>(),
+        var random = serviceLocator.Resolve<IRandomManager>();
+        var botManager = new DefaultBotManager(configManager, entityManager, random,
             serviceLocator.Resolve<IScheduleManager>(), serviceLocator.Resolve<IMapManager>());
         var index = Array.IndexOf(_botTiles, (TileType)tiles[0].TileId);
         var configs = _levelConfig.BotConfigs;
@@ -58,8 +58,8 @@ public class BotHandler : ITileHandler
         }
 
         var config = configs[index];
-        if (RandomSkins.Count == 0) DealSkins();
-        var bombSkin = Shuffle(Enum.GetValues<BombSkin>())[0];
+        if (RandomSkins.Count == 0) DealSkins(random);
+        var bombSkin = Shuffle(Enum.GetValues<BombSkin>(), random)[0];
         entityManager.CreateEntity<Bot>(bot =>
         {
             bot.Transform.LocalPosition = new System.Numerics.Vector3(info.X, info.Y, 0f);
@@ -87,16 +87,16 @@ public class BotHandler : ITileHandler
     /// <summary>The skins dealt in this build so far, in dealing order; a copy.</summary>
     public static IReadOnlyList<CharacterSkin> DealtSkins => [.. RandomSkins];
 
-    private void DealSkins()
+    private void DealSkins(IRandomManager random)
     {
         // Without the player's skin service (a tool, a bare test) no skin is held back.
         var skins = _heroSkinManager
             ?? (ServiceLocator.Instance.TryResolve(typeof(IHeroSkinManager), out var service) ? (IHeroSkinManager)service : null);
         CharacterSkin? current = skins?.CurrentSkin;
-        RandomSkins.AddRange(Shuffle(Enum.GetValues<CharacterSkin>().Where(skin => skin != current)));
+        RandomSkins.AddRange(Shuffle(Enum.GetValues<CharacterSkin>().Where(skin => skin != current), random));
     }
 
-    /// <summary>Orders the values by a random key from 0 to 1 each, ascending.</summary>
-    private static List<T> Shuffle<T>(IEnumerable<T> values) =>
-        [.. values.Select(value => (Key: EngineRandom.RandomFloat(0f, 1f), Value: value)).OrderBy(entry => entry.Key).Select(entry => entry.Value)];
+    /// <summary>Orders the values by a random key from 0 to 1 each, drawn from the level's source, ascending.</summary>
+    private static List<T> Shuffle<T>(IEnumerable<T> values, IRandomManager random) =>
+        [.. values.Select(value => (Key: random.RandomFloat(0f, 1f), Value: value)).OrderBy(entry => entry.Key).Select(entry => entry.Value)];
 }

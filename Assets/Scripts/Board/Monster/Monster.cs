@@ -93,7 +93,7 @@ public class Monster : Entity
     public void UpdateLayerMask()
     {
         var touching = _bombTouch?.IsTouchingNewBomb ?? false;
-        GameObject.Layer = PhysicsUtils.ComputeLayerMask(touching, _config?.CanMoveThroughSoftBlock ?? false, _config?.CanMoveThroughBomb ?? false);
+        GameObject.Layer = PhysicsUtils.ComputeLayerMask(Host.Physics.Layers, touching, _config?.CanMoveThroughSoftBlock ?? false, _config?.CanMoveThroughBomb ?? false);
     }
 
     protected override void Awake()

@@ -17,15 +17,25 @@ public sealed class AppManager : IAppManager
 
     private readonly IAnalyticsManager _analyticsManager;
     private readonly IDataManager _dataManager;
+    private readonly GameTime? _time;
     private Task? _initializer;
     private Data _data = new();
 
+    /// <summary>A manager that takes the date from the host that is current when it starts.</summary>
     public AppManager(IAnalyticsManager analyticsManager, IDataManager dataManager)
     {
         ArgumentNullException.ThrowIfNull(analyticsManager);
         ArgumentNullException.ThrowIfNull(dataManager);
         _analyticsManager = analyticsManager;
         _dataManager = dataManager;
+    }
+
+    /// <summary>A manager that takes the date from <paramref name="time"/>, a host's.</summary>
+    public AppManager(IAnalyticsManager analyticsManager, IDataManager dataManager, GameTime time)
+        : this(analyticsManager, dataManager)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        _time = time;
     }
 
     public Task Initialize() => _initializer ??= Start();
@@ -70,10 +80,10 @@ public sealed class AppManager : IAppManager
     private static DateTime AsUtc(DateTime time) =>
         time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc);
 
-    private static DateTime UtcNow() =>
-        (GameHost.Current ?? throw new InvalidOperationException(
-            "AppManager takes the time from the current host, and none is running here: start it on the host's main thread."))
-        .Time.UtcNow;
+    private DateTime UtcNow() =>
+        (_time ?? HostAccess.Require(
+            "AppManager takes the time from the current host, and none is running here: start it on the host's main thread, or give it the host's time.").Time)
+        .UtcNow;
 
     /// <summary>The saved record. The timestamp is whole seconds since 1970-01-01 UTC, a 64-bit number so it outlives 2038.</summary>
     [JsonRecord]

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Host;
 
 namespace Quorvex.Internal;
 
@@ -14,7 +13,7 @@ internal static class AudioClipReference
     public static AudioClip? Resolve(string? path)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (GameHost.Current?.Resources.Load<AudioClip>(path) is { } clip) return clip;
+        if (HostAccess.Current?.Resources.Load<AudioClip>(path) is { } clip) return clip;
         EngineLog.Warning($"The audio configuration names the clip \"{path}\", but no clip is registered there.");
         return null;
     }

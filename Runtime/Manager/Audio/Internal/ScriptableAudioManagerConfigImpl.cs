@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Audio;
+using Engine.Host;
 using Engine.Json;
 using Newtonsoft.Json;
 
@@ -20,6 +21,7 @@ public sealed class ScriptableAudioManagerConfigImpl : ScriptableAudioManagerCon
     [JsonProperty("_dataKey")] private string _dataKey = "audio";
     [JsonProperty("_idType")] private string? _idType;
     [JsonProperty("_entries")] private AudioEntry[]? _entries;
+    [Inject] private GameHost? _host = null;
 
     private Type? _resolvedType;
     private string? _resolvedName;
@@ -62,12 +64,14 @@ public sealed class ScriptableAudioManagerConfigImpl : ScriptableAudioManagerCon
         }
     }
 
+    /// <summary>An <see cref="AudioManager"/> in the host that the start-up injected.</summary>
     /// <exception cref="InvalidCastException">The first service is not an <see cref="IDataManager"/>.</exception>
+    /// <exception cref="InvalidOperationException">No host was injected.</exception>
     public override IServiceInitializer CreateInitializer(object[] services)
     {
         ArgumentNullException.ThrowIfNull(services);
         var dataManager = (IDataManager)services[0];
-        var audioManager = new AudioManager(dataManager, this);
+        var audioManager = new AudioManager(HostParts.Injected(_host, this), dataManager, this);
         return new ServiceInitializer(audioManager, audioManager.Initialize);
     }
 

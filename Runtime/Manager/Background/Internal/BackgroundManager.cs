@@ -18,8 +18,8 @@ public sealed class BackgroundManager : IBackgroundManager
     /// <summary>A lock over the host that is current, loading the overlay template from its resources.</summary>
     /// <exception cref="InvalidOperationException">No host is current.</exception>
     public BackgroundManager()
-        : this(GameHost.Current ?? throw new InvalidOperationException(
-            "BackgroundManager shows its overlay in the current host, and none is running here: construct it on the host's main thread."))
+        : this(HostAccess.Require(
+            "BackgroundManager shows its overlay in the current host, and none is running here: construct it on the host's main thread, or give it the host."))
     {
     }
 

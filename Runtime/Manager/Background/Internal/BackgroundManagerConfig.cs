@@ -1,11 +1,15 @@
+using Engine.Host;
+
 namespace Quorvex.Internal;
 
 /// <summary>
 /// The background lock's configuration, built in code: a <see cref="BackgroundManager"/> over the
-/// current host, which needs no start-up.
+/// host that the start-up injects, which needs no start-up.
 /// </summary>
 public sealed class BackgroundManagerConfig : IServiceConfig
 {
+    [Inject] private GameHost? _host = null;
+
     public Type Service => typeof(IBackgroundManager);
 
     public Type[] DependentServices => [];
@@ -13,5 +17,5 @@ public sealed class BackgroundManagerConfig : IServiceConfig
     public string[] MissingPackages => [];
 
     public IServiceInitializer CreateInitializer(object[] services) =>
-        new ServiceInitializer(new BackgroundManager(), TaskUtils.CompletedTask);
+        new ServiceInitializer(new BackgroundManager(HostParts.Injected(_host, this)), TaskUtils.CompletedTask);
 }

@@ -17,8 +17,8 @@ public class CanvasManager : ICanvasManager
     /// <summary>Builds the service in the host that is current.</summary>
     /// <exception cref="InvalidOperationException">No host is current, or the resource is not a template.</exception>
     public CanvasManager(Vector2 staticCanvasSize)
-        : this(GameHost.Current ?? throw new InvalidOperationException(
-            "CanvasManager makes its static canvas in the current host, and none is running here: construct it on the host's main thread."), staticCanvasSize)
+        : this(HostAccess.Require(
+            "CanvasManager makes its static canvas in the current host, and none is running here: construct it on the host's main thread, or give it the host."), staticCanvasSize)
     {
     }
 

@@ -7,8 +7,8 @@ namespace Quorvex.Internal;
 
 /// <summary>
 /// The dialog service's configuration asset: the resource paths of the dialog templates, in order.
-/// It needs the canvas service and no package, and builds a <see cref="DialogManager"/> with nothing
-/// left to start. The framework's own dialogs (<see cref="InfoDialogTemplate.Path"/>,
+/// It needs the canvas service and no package, and builds a <see cref="DialogManager"/> in the host
+/// that the start-up injects, with nothing left to start. The framework's own dialogs (<see cref="InfoDialogTemplate.Path"/>,
 /// <see cref="InternetDialogTemplate.Path"/>) are registered in the resources when a game has not
 /// put a template of its own there.
 /// </summary>
@@ -16,6 +16,7 @@ namespace Quorvex.Internal;
 public sealed class ScriptableDialogManagerConfigImpl : ScriptableDialogManagerConfig, IDialogManagerConfig
 {
     [JsonProperty("_dialogs")] private string[] _dialogs = [InfoDialogTemplate.Path, InternetDialogTemplate.Path];
+    [Inject] private GameHost? _host = null;
 
     public ScriptableDialogManagerConfigImpl()
     {
@@ -32,14 +33,13 @@ public sealed class ScriptableDialogManagerConfigImpl : ScriptableDialogManagerC
 
     public override string[] MissingPackages => [];
 
-    /// <summary>A new array on every read: the templates at the configured paths, in order, from the current host's resources.</summary>
-    /// <exception cref="InvalidOperationException">No host is current, or a path holds no template.</exception>
+    /// <summary>A new array on every read: the templates at the configured paths, in order, from the injected host's resources.</summary>
+    /// <exception cref="InvalidOperationException">No host was injected, or a path holds no template.</exception>
     public Template[] Dialogs
     {
         get
         {
-            var resources = (GameHost.Current ?? throw new InvalidOperationException(
-                "The dialog templates are read from the current host's resources, and no host is running here.")).Resources;
+            var resources = HostParts.Injected(_host, this).Resources;
             InfoDialogTemplate.EnsureRegistered(resources);
             InternetDialogTemplate.EnsureRegistered(resources);
             var templates = new Template[_dialogs.Length];
@@ -56,11 +56,12 @@ public sealed class ScriptableDialogManagerConfigImpl : ScriptableDialogManagerC
     }
 
     /// <exception cref="InvalidCastException">The first service is not an <see cref="ICanvasManager"/>.</exception>
+    /// <exception cref="InvalidOperationException">No host was injected, or a path holds no template.</exception>
     public override IServiceInitializer CreateInitializer(object[] services)
     {
         ArgumentNullException.ThrowIfNull(services);
         var canvasManager = (ICanvasManager)services[0];
-        return new ServiceInitializer(new DialogManager(canvasManager, this), TaskUtils.CompletedTask);
+        return new ServiceInitializer(new DialogManager(HostParts.Injected(_host, this), canvasManager, this), TaskUtils.CompletedTask);
     }
 
     /// <summary>Orders the paths by their template's name (the last part of the path) and drops repeated ones: an editing aid with no caller in the game.</summary>

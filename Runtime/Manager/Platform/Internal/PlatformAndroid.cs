@@ -1,6 +1,3 @@
-using Engine.Host;
-using Engine.Tasks;
-
 namespace Quorvex.Internal;
 
 /// <summary>
@@ -105,9 +102,7 @@ public sealed class PlatformAndroid : IPlatformImpl
     }
 
     private static Task RealTimeDelay(float seconds) =>
-        (FrameTasks.Current ?? GameHost.Current?.Tasks
-            ?? throw new InvalidOperationException("The Wi-Fi settings wait runs in the frame loop, and no host is running here."))
-        .DelayRealtime(seconds);
+        HostAccess.Require("The Wi-Fi settings wait runs in the frame loop, and no host is running here.").Tasks.DelayRealtime(seconds);
 
     private static void Report(Exception exception)
     {

@@ -1,6 +1,4 @@
 using System.Reflection;
-using Engine.Host;
-using Engine.Tasks;
 
 namespace Quorvex.Internal;
 
@@ -31,7 +29,8 @@ public sealed class PlatformDesktop : IPlatformImpl
 
     public async Task OpenWifiSettings()
     {
-        var tasks = FrameTasks.Current ?? GameHost.Current?.Tasks;
+        // The build's platform is made once for the process, without a host; the wait is the caller's host's.
+        var tasks = HostAccess.Current?.Tasks;
         if (tasks is null)
         {
             EngineLog.Error("OpenWifiSettings: no host is running, so there is no frame loop to wait in.");

@@ -1,4 +1,3 @@
-using Engine.Host;
 using Engine.Json;
 using Engine.Templates;
 using Newtonsoft.Json;
@@ -18,6 +17,7 @@ public class ScriptablePopUpManagerConfig : ScriptableServiceConfig, IPopUpManag
     [JsonProperty("_waitDuration")] private float _waitDuration = 0f;
     [JsonProperty("_fadeDuration")] private float _fadeDuration = 0.5f;
     [JsonProperty("_popUp")] private string? _popUp = null;
+    [Inject] private Resources? _resources = null;
 
     public ScriptablePopUpManagerConfig()
     {
@@ -45,15 +45,14 @@ public class ScriptablePopUpManagerConfig : ScriptableServiceConfig, IPopUpManag
 
     public float FadeDuration => _fadeDuration;
 
-    /// <summary>The template at <c>_popUp</c> in the current host's resources; none when no path is set.</summary>
-    /// <exception cref="InvalidOperationException">No host is current, or the path holds no template.</exception>
+    /// <summary>The template at <c>_popUp</c> in the resources of the host that the start-up injected; none when no path is set.</summary>
+    /// <exception cref="InvalidOperationException">No resources were injected, or the path holds no template.</exception>
     public Template? PopUp
     {
         get
         {
             if (string.IsNullOrEmpty(_popUp)) return null;
-            var resources = (GameHost.Current ?? throw new InvalidOperationException(
-                "The pop-up template is read from the current host's resources, and no host is running here.")).Resources;
+            var resources = HostParts.Injected(_resources, this);
             if (_popUp == PopUpTemplate.Path) PopUpTemplate.EnsureRegistered(resources);
             return resources.Load<Template>(_popUp) ?? throw new InvalidOperationException(resources.Contains(_popUp)
                 ? $"The pop-up resource \"{_popUp}\" is a {resources.Load(_popUp)?.GetType().FullName}, not a template."

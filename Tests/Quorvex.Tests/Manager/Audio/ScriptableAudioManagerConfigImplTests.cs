@@ -105,7 +105,7 @@ public sealed class ScriptableAudioManagerConfigImplTests : IDisposable
         Assert.Empty(config.MissingPackages);
         Assert.Throws<InvalidCastException>(() => config.CreateInitializer(["not a data service"]));
 
-        var initializer = config.CreateInitializer([fixture.Data]);
+        var initializer = config.InjectedWith(fixture.Host).CreateInitializer([fixture.Data]);
         var audio = Assert.IsType<AudioManager>(initializer.Instance);
         fixture.Host.RunUntilComplete(initializer.Initialize());
         Assert.Same(audio.Initialize(), audio.Initialize());

@@ -159,7 +159,7 @@ public sealed class CanvasManagerTests : IDisposable
     public void TheConfiguration_NeedsNothing_AndBuildsTheServiceWithItsSize()
     {
         _host.Step();
-        var config = new ScriptableCanvasManagerConfig();
+        var config = new ScriptableCanvasManagerConfig().InjectedWith(_host);
 
         var initializer = config.CreateInitializer([]);
 

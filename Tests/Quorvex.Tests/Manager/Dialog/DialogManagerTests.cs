@@ -256,7 +256,7 @@ public sealed class DialogManagerTests : IDisposable
                   "_dialogs": ["QX/Prefabs/Dialogs/InfoDialog", "Game/Dialogs/Probe", "QX/Prefabs/Dialogs/InternetDialog"]
                 }
                 """);
-            var config = (ScriptableDialogManagerConfigImpl)new Engine.Content.AssetRegistry(folder.FullName).Load<ScriptableDialogManagerConfig>("Dialogs");
+            var config = ((ScriptableDialogManagerConfigImpl)new Engine.Content.AssetRegistry(folder.FullName).Load<ScriptableDialogManagerConfig>("Dialogs")).InjectedWith(_host);
 
             Assert.Equal(typeof(IDialogManager), config.Service);
             Assert.Equal([typeof(ICanvasManager)], config.DependentServices);
@@ -281,7 +281,7 @@ public sealed class DialogManagerTests : IDisposable
     public void TheConfiguration_NamesAPathWithoutATemplate()
     {
         _host.Step();
-        var config = new ScriptableDialogManagerConfigImpl("Game/Dialogs/Missing");
+        var config = new ScriptableDialogManagerConfigImpl("Game/Dialogs/Missing").InjectedWith(_host);
 
         var error = Assert.Throws<InvalidOperationException>(() => config.Dialogs);
 
@@ -294,7 +294,7 @@ public sealed class DialogManagerTests : IDisposable
         _host.Step();
         _host.Resources.Register("B/Beta", ProbeTemplate<ProbeDialog>("Beta"));
         _host.Resources.Register("A/Gamma", ProbeTemplate<DerivedProbeDialog>("Gamma"));
-        var config = new ScriptableDialogManagerConfigImpl("A/Gamma", "B/Beta", "A/Gamma", InfoDialogTemplate.Path);
+        var config = new ScriptableDialogManagerConfigImpl("A/Gamma", "B/Beta", "A/Gamma", InfoDialogTemplate.Path).InjectedWith(_host);
 
         config.SortItems();
 

@@ -187,7 +187,7 @@ public sealed class PopUpTests : IDisposable
                 """);
             var assets = new Engine.Content.AssetRegistry(folder.FullName);
 
-            var config = assets.Load<ScriptablePopUpManagerConfig>("PopUp");
+            var config = assets.Load<ScriptablePopUpManagerConfig>("PopUp").InjectedWith(_host);
             var error = Assert.Throws<Engine.Content.AssetFormatException>(() => assets.Load<ScriptablePopUpManagerConfig>("Bad"));
 
             Assert.Equal((0.5f, 1.5f, 0.5f), (config.MoveDuration, config.WaitDuration, config.FadeDuration));

@@ -50,6 +50,20 @@ public sealed class EngineRandomManagerTests
     }
 
     [Fact]
+    public void GivenAGenerator_DrawsFromIt_WhicheverHostIsCurrent()
+    {
+        using var own = HeadlessHost.Create(seed: 11);
+        var random = new EngineRandomManager(own.Random);
+        using var later = HeadlessHost.Create(seed: 99);
+        var expected = new EngineRandom(11);
+
+        var draws = Enumerable.Range(0, 10).Select(_ => random.RandomInt(0, 1000)).ToArray();
+
+        Assert.Equal(Enumerable.Range(0, 10).Select(_ => expected.Range(0, 1000)), draws);
+        Assert.Equal(new EngineRandom(99).Range(0, 1000), later.Random.Range(0, 1000));
+    }
+
+    [Fact]
     public void Drawing_WithoutARunningHost_IsMisuse()
     {
         // A fresh thread has no current host, whatever other tests left on theirs.

@@ -25,7 +25,7 @@ public sealed class SceneManagerConfigTests : IDisposable
 
     private ISceneManager Build(ScriptableSceneManagerConfig config)
     {
-        var initializer = config.CreateInitializer([_fixture.Canvases, _fixture.Dialogs]);
+        var initializer = config.InjectedWith(_fixture.Host).CreateInitializer([_fixture.Canvases, _fixture.Dialogs]);
         _fixture.Host.RunUntilComplete(initializer.Initialize());
         return Assert.IsType<SceneManager>(initializer.Instance);
     }

@@ -37,7 +37,7 @@ public sealed class CodeBuiltConfigsTests : IDisposable
         _host.Step();
         var instances = dependencies.Select(StandIn).ToArray();
 
-        var initializer = config.CreateInitializer(instances);
+        var initializer = config.InjectedWith(_host).CreateInitializer(instances);
 
         Assert.IsAssignableFrom(service, initializer.Instance);
     }
@@ -62,7 +62,7 @@ public sealed class CodeBuiltConfigsTests : IDisposable
     public void AppManagerStart_IsItsOwnMemoisedStart()
     {
         _host.Step();
-        var initializer = new AppManagerConfig().CreateInitializer([new NullAnalyticsManager(), new JsonDataManager(_host.Storage)]);
+        var initializer = new AppManagerConfig().InjectedWith(_host).CreateInitializer([new NullAnalyticsManager(), new JsonDataManager(_host.Storage)]);
 
         var first = initializer.Initialize();
         _host.RunUntilComplete(first);

@@ -30,6 +30,7 @@ public sealed class FrameworkStartupTests : IDisposable
             }
             """);
 
+        ServiceLocator.Instance.ProvideHost(_host);
         _host.RunUntilComplete(ServiceLocator.Instance.ProvideWith(config));
 
         var locator = ServiceLocator.Instance;

@@ -11,7 +11,7 @@ public sealed class ProvideWithTests : IDisposable
     private readonly StartupFixture _fixture = new();
     private readonly RecordingLocator _locator;
 
-    public ProvideWithTests() => _locator = new RecordingLocator(_fixture.Journal);
+    public ProvideWithTests() => _locator = new RecordingLocator(_fixture.Journal, _host);
 
     public void Dispose() => _host.Dispose();
 
@@ -252,6 +252,59 @@ public sealed class ProvideWithTests : IDisposable
         var task = Start(notAPlatform, data, new VibrationManagerConfig());
 
         Assert.IsType<InvalidCastException>(task.Exception?.InnerException);
+    }
+
+    [Fact]
+    public void ALocatorWithoutTheHostsParts_FailsTheStart_NothingBuilt()
+    {
+        _host.Step();
+
+        var task = new ServiceLocator().ProvideWith(new ListConfig(_fixture.Configs("A B:A")));
+
+        var error = Assert.IsType<InvalidOperationException>(task.Exception?.InnerException);
+        Assert.Contains("ProvideHost", error.Message, StringComparison.Ordinal);
+        Assert.Empty(_fixture.Journal);
+        Assert.Empty(TimingLines());
+    }
+
+    [Fact]
+    public void EachConfiguration_IsHandedTheLocatorsHostBeforeItBuilds_NotTheHostCurrentOnTheThread()
+    {
+        using var other = HeadlessHost.Create(seed: 2);
+        other.Step();
+        var config = new HostPartsConfig();
+
+        _host.RunUntilComplete(_locator.ProvideWith(new ListConfig(config)));
+
+        Assert.Same(_host, config.HostWhenBuilt);
+        Assert.Same(_host.Storage, config.StorageWhenBuilt);
+        Assert.Equal(["Initialize all services: 0ms"], TimingLines().Where(line => line.StartsWith("Initialize all", StringComparison.Ordinal)));
+        Assert.Empty(other.LogCapture.Entries);
+    }
+
+    /// <summary>A configuration that notes the host's parts it holds when it builds.</summary>
+    private sealed class HostPartsConfig : IServiceConfig
+    {
+        [Inject] private GameHost? _host = null;
+
+        [Inject] public Engine.Storage.IKeyValueStore? Storage { get; set; }
+
+        public GameHost? HostWhenBuilt { get; private set; }
+
+        public Engine.Storage.IKeyValueStore? StorageWhenBuilt { get; private set; }
+
+        public Type Service => typeof(IServiceA);
+
+        public Type[] DependentServices => [];
+
+        public string[] MissingPackages => [];
+
+        public IServiceInitializer CreateInitializer(object[] services)
+        {
+            HostWhenBuilt = _host;
+            StorageWhenBuilt = Storage;
+            return new ServiceInitializer(new ServiceA(), () => Task.CompletedTask);
+        }
     }
 
     /// <summary>Files another configuration's service under <paramref name="service"/>.</summary>

@@ -71,6 +71,22 @@ public class ServiceLocatorInjectionTests
     }
 
     [Fact]
+    public void ByClass_SeesTheRunTimeClass_WhateverTheCallerHoldsItAs()
+    {
+        BaseHolder target = new DerivedHolder();
+        object asObject = target;
+
+        _locator.ResolveInjection(asObject);
+        Assert.Null(((DerivedHolder)target).Own);
+
+        _locator.ResolveInjectionByClass(asObject);
+
+        Assert.Same(_audio, ((DerivedHolder)target).Own);
+        Assert.Same(_audio, target.ProtectedValue);
+        Assert.Null(target.PrivateFieldValue);
+    }
+
+    [Fact]
     public void StaticMembers_AreNeverFilled()
     {
         _locator.ResolveInjection(new WithStatic());

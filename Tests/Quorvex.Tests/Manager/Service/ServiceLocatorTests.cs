@@ -7,6 +7,28 @@ public class ServiceLocatorTests
     private readonly Second _second = new();
 
     [Fact]
+    public void ProvideHost_FilesTheHostAndThePartsServicesAreHanded_EachHostInItsOwnLocator()
+    {
+        using var host = Engine.Host.HeadlessHost.Create(seed: 1);
+        using var other = Engine.Host.HeadlessHost.Create(seed: 2);
+        var otherLocator = new ServiceLocator();
+
+        _locator.ProvideHost(host);
+        otherLocator.ProvideHost(other);
+
+        Assert.Same(host, _locator.Resolve<Engine.Host.GameHost>());
+        Assert.Same(host.Clock, _locator.Resolve<Engine.Host.IClock>());
+        Assert.Same(host.Time, _locator.Resolve<Engine.Host.GameTime>());
+        Assert.Same(host.Tasks, _locator.Resolve<Engine.Tasks.FrameTasks>());
+        Assert.Same(host.Resources, _locator.Resolve<Engine.Templates.Resources>());
+        Assert.Same(host.Random, _locator.Resolve<Engine.Host.EngineRandom>());
+        Assert.Same(host.Physics, _locator.Resolve<Engine.Physics2D.PhysicsWorld>());
+        Assert.Same(host.Log, _locator.Resolve<Engine.Logging.Log>());
+        Assert.Same(host.Storage, _locator.Resolve<Engine.Storage.IKeyValueStore>());
+        Assert.Same(other.Storage, otherLocator.Resolve<Engine.Storage.IKeyValueStore>());
+    }
+
+    [Fact]
     public void Provide_SharedInterface_LastRegistrationWinsAndEachClassKeepsItsOwn()
     {
         _locator.Provide(_first);

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Engine.Host;
 using Quorvex.Internal;
 
 namespace Quorvex.Tests.Manager.Service;
@@ -69,10 +70,10 @@ internal sealed class StartupFixture
         public override string ToString() => "config of " + letter;
     }
 
-    /// <summary>A locator that notes every registration before filing it.</summary>
-    public sealed class RecordingLocator(List<string> journal) : IServiceLocator
+    /// <summary>A locator that notes every registration before filing it; it holds the parts of <paramref name="host"/> from the start, unnoted.</summary>
+    public sealed class RecordingLocator(List<string> journal, GameHost host) : IServiceLocator
     {
-        private readonly ServiceLocator _inner = new();
+        private readonly ServiceLocator _inner = WithHost(host);
 
         public void Provide(Type type, object service)
         {
@@ -83,6 +84,13 @@ internal sealed class StartupFixture
         public bool TryResolve(Type type, [NotNullWhen(true)] out object? service) => _inner.TryResolve(type, out service);
 
         public void ResolveInjection<T>(T value, string tag = "") where T : class => _inner.ResolveInjection(value, tag);
+
+        private static ServiceLocator WithHost(GameHost host)
+        {
+            var locator = new ServiceLocator();
+            locator.ProvideHost(host);
+            return locator;
+        }
     }
 
     private static object CreateService(char letter) => letter switch
