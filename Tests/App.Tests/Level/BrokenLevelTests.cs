@@ -38,7 +38,7 @@ public sealed class BrokenLevelTests : IDisposable
     {
         Break(breakage);
 
-        using (var broken = new LevelSceneFixture(ILevelService.GameMode.Story, 0, contentFolder: _content))
+        using (var broken = new LevelSceneFixture(ILevelService.GameMode.Story, 0, contentFolder: _content, drawing: true))
         {
             broken.Run(0.5f);
 
@@ -54,7 +54,7 @@ public sealed class BrokenLevelTests : IDisposable
             Assert.Empty(broken.View.EntityManager.Entities);
         }
 
-        using var other = new LevelSceneFixture(ILevelService.GameMode.Story, 1, contentFolder: _content);
+        using var other = new LevelSceneFixture(ILevelService.GameMode.Story, 1, contentFolder: _content, drawing: true);
         other.Run(0.5f);
         Assert.Null(other.Screen.LoadError);
         Assert.Equal(1, other.View.Level);

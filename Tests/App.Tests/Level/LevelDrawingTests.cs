@@ -11,7 +11,7 @@ namespace App.Tests.Level;
 /// </summary>
 public sealed class LevelDrawingTests : IDisposable
 {
-    private readonly LevelSceneFixture _level = new(ILevelService.GameMode.Story, 0);
+    private readonly LevelSceneFixture _level = new(ILevelService.GameMode.Story, 0, drawing: true);
     private readonly CachedLayer _layer;
 
     public LevelDrawingTests()

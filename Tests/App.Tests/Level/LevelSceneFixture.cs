@@ -14,9 +14,9 @@ public sealed class LevelSceneFixture : IDisposable
     public const string SceneName = "Level";
     public const float FrameTime = 1f / 60f;
 
-    public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1, string? contentFolder = null)
+    public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1, string? contentFolder = null, bool drawing = false)
     {
-        Host = HeadlessHost.Create(seed);
+        Host = HeadlessHost.Create(seed, drawing: drawing);
         Assets = new AssetRegistry(contentFolder ?? ContentFolder);
         LevelScreen? screen = null;
         Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, input ?? new StillInput()));

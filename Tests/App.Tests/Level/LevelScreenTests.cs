@@ -9,7 +9,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void TheStatusLine_HasItsOwnLayer_AndWhatIsDrawnAfterItKeepsTheDefault()
     {
-        using var level = new LevelSceneFixture(ILevelService.GameMode.Story, 0);
+        using var level = new LevelSceneFixture(ILevelService.GameMode.Story, 0, drawing: true);
         level.Host.CreateObject("Drawn after the screen").AddComponent<Marker>();
 
         level.Step();
