@@ -8,9 +8,8 @@ using Quorvex.Internal;
 namespace Fendrak.Benchmarks.App;
 
 /// <summary>
-/// A headless level composed as the level view composes it (level locator with the configuration,
-/// entity, map, random, schedule, character, monster and state managers; the schedule, update and
-/// physics activities; a navigation grid with the base entry on every cell), for the board benchmarks.
+/// A headless level over the level view's own <see cref="LevelWorld"/> (with no hero step) and a
+/// navigation grid with the base entry on every cell, for the board benchmarks.
 /// </summary>
 public sealed class BenchmarkBoard : IDisposable
 {
@@ -19,10 +18,7 @@ public sealed class BenchmarkBoard : IDisposable
     /// <param name="config">The tuning the level uses; by default the shipped defaults.</param>
     public BenchmarkBoard(int width, int height, DefaultConfigManager? config = null)
     {
-        Config = config ?? new DefaultConfigManager();
         Host = HeadlessHost.Create(seed: 42);
-        BoardPhysicsLayers.Apply(Host.Physics.Layers);
-        Locator = new ServiceLocator();
         var view = Host.CreateObject("Level View");
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         Template[] templates =
@@ -31,28 +27,8 @@ public sealed class BenchmarkBoard : IDisposable
             BlockTemplates.FallBlock, BoosterBlockTemplates.BoosterBlock, LevelExitTemplates.LevelExit,
             CharacterTemplates.Character, CharacterTemplates.CharacterDie, MonsterTemplates.Monster, MonsterTemplates.MonsterDie,
         ];
-        EntityManager = new EntityManager(Locator, new PoolManager(new EntityFactory(Host, templates).AddView(view.Transform)), Step, 0.001f, []);
-        MapManager = new DefaultMapManager(Locator);
-        var random = new EngineRandomManager(Host.Random);
-        ScheduleManager = new ScheduleManager();
-        CharacterManager = new DefaultCharacterManager(Config, EntityManager, MapManager, random, ScheduleManager, view.CreateChild("Characters").Transform);
-        var monsters = new DefaultMonsterManager(Locator, Config);
-        var state = new DefaultStateManager(CharacterManager, EntityManager);
-        Locator.Provide(Config);
-        Locator.Provide(EntityManager);
-        Locator.Provide(MapManager);
-        Locator.Provide(random);
-        Locator.Provide(ScheduleManager);
-        Locator.Provide(CharacterManager);
-        Locator.Provide(monsters);
-        Locator.Provide(state);
-        EntityManager.AddActivity(new ScheduleActivity(ScheduleManager));
-        EntityManager.AddActivity(new UpdateActivity(EntityManager));
-        EntityManager.AddActivity(new Physics2DActivity(Host.Physics));
-        MapManager.Width = width;
-        MapManager.Height = height;
-        Matrix = new Matrix(width, height);
-        Locator.Provide(Matrix);
+        World = new LevelWorld(Host, config ?? new DefaultConfigManager(), templates, view.Transform, view.CreateChild("Characters").Transform);
+        Matrix = World.NewMatrix(width, height);
         for (var x = 0; x < width; x++)
         for (var y = 0; y < height; y++)
             Matrix.AddBlock(new Vector2Int(x, y), 2, 1f);
@@ -60,17 +36,20 @@ public sealed class BenchmarkBoard : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public ServiceLocator Locator { get; }
+    /// <summary>The level's world, as the level view builds it (without the hero's step).</summary>
+    public LevelWorld World { get; }
 
-    public DefaultConfigManager Config { get; }
+    public ServiceLocator Locator => World.Locator;
 
-    public EntityManager EntityManager { get; }
+    public DefaultConfigManager Config => World.Config;
 
-    public DefaultMapManager MapManager { get; }
+    public EntityManager EntityManager => World.EntityManager;
 
-    public ScheduleManager ScheduleManager { get; }
+    public DefaultMapManager MapManager => World.MapManager;
 
-    public DefaultCharacterManager CharacterManager { get; }
+    public ScheduleManager ScheduleManager => World.ScheduleManager;
+
+    public DefaultCharacterManager CharacterManager => World.CharacterManager;
 
     public Matrix Matrix { get; }
 

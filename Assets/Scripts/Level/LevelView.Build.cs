@@ -24,12 +24,9 @@ public sealed partial class LevelView
         var width = tileManager.Width;
         var height = tileManager.Height;
         _camera.SetBoundary(width, height, config.OffsetX, 0f);
-        _mapManager.Width = width;
-        _mapManager.Height = height;
-        _matrix = new Matrix(width, height);
-        _serviceLocator.Provide(_matrix);
+        _world.NewMatrix(width, height);
 
-        var excluded = Around(Vector2Int.RoundToInt(_characterManager.Position));
+        var excluded = Around(Vector2Int.RoundToInt(_world.CharacterManager.Position));
         // Generation runs before map building, so it cannot see the tile map's own blocks yet: it
         // would stack a crate on a wall and could shut the hero's start cell in. The cells the tile
         // map fills, and the 3 × 3 around its hero spawn, are kept free of generated blocks.
@@ -39,19 +36,19 @@ public sealed partial class LevelView
         if (spawn is { } spawnCell) generationExcluded.AddRange(Around(spawnCell));
         foreach (var entry in config.Blocks)
         {
-            _mapManager.GenerateSoftBlocks(entry.Density, entry.Type, generationExcluded);
+            _world.MapManager.GenerateSoftBlocks(entry.Density, entry.Type, generationExcluded);
         }
 
-        _stateManager.GameMode = _mode;
-        _characterManager.Push();
+        _world.StateManager.GameMode = _mode;
+        _world.CharacterManager.Push();
         PlaceMonsters(config, width, height, excluded, occupied);
-        _characterManager.EnableIndicator = width > IndicatorMinWidth;
+        _world.CharacterManager.EnableIndicator = width > IndicatorMinWidth;
         SetStartingBoosters(config);
 
-        new MapProcessor(config, $"{_mode}:{_level}").Process(_serviceLocator, tileManager);
-        _mapManager.DispatchEvent(observer => observer.OnMatrixChanged?.Invoke());
+        new MapProcessor(config, $"{_mode}:{_level}").Process(_world.Locator, tileManager);
+        _world.MapManager.DispatchEvent(observer => observer.OnMatrixChanged?.Invoke());
 
-        var bosses = _entityManager.FindEntities<Boss>();
+        var bosses = _world.EntityManager.FindEntities<Boss>();
         var bossKinds = config.Monsters.Where(skin => skin.IsBoss()).ToList();
         _hasBosses = bossKinds.Count > 0 || bosses.Count > 0;
         if (_hasBosses) _bossSkin = bosses.Count > 0 ? bosses[0].Config.Skin : bossKinds[0];
@@ -67,8 +64,8 @@ public sealed partial class LevelView
     /// </summary>
     public void DestroyLevel()
     {
-        _stateManager.MarkEnded();
-        var entities = _entityManager.Entities;
+        _world.StateManager.MarkEnded();
+        var entities = _world.EntityManager.Entities;
         while (entities.Count > 0)
         {
             var before = entities.Count;
@@ -84,9 +81,9 @@ public sealed partial class LevelView
             if (entities.Count >= before) break;
         }
 
-        _mapManager.Clear();
-        _scheduleManager.Clear();
-        _stateManager.ResetState();
+        _world.MapManager.Clear();
+        _world.ScheduleManager.Clear();
+        _world.StateManager.ResetState();
     }
 
     private static List<Vector2Int> Around(Vector2Int cell)
@@ -127,10 +124,10 @@ public sealed partial class LevelView
         for (var y = MonsterMinCell; y < height; y++)
         {
             var cell = new Vector2Int(x, y);
-            if (_mapManager.GetTile(x, y) is not null || excluded.Contains(cell)) continue;
+            if (_world.MapManager.GetTile(x, y) is not null || excluded.Contains(cell)) continue;
             // The tile map's own content arrives later; a monster placed on its wall would be stuck in it.
             if (occupied.Contains(cell)) continue;
-            keyed.Add((_randomManager.RandomFloat(0f, 1f), cell));
+            keyed.Add((_world.RandomManager.RandomFloat(0f, 1f), cell));
         }
 
         var cells = keyed.OrderBy(entry => entry.Key).Select(entry => entry.Cell).ToList();
@@ -139,9 +136,9 @@ public sealed partial class LevelView
         {
             var kind = kinds[i];
             var cell = cells[i];
-            _entityManager.CreateEntity<Monster>(monster =>
+            _world.EntityManager.CreateEntity<Monster>(monster =>
             {
-                monster.Config = _monsterManager.CreateConfig(kind);
+                monster.Config = _world.MonsterManager.CreateConfig(kind);
                 monster.Model.Position = new Vector2(cell.X, cell.Y);
             });
         }
@@ -149,7 +146,7 @@ public sealed partial class LevelView
 
     private void SetStartingBoosters(ILevelConfig config)
     {
-        var boosters = _characterManager.BoosterManager;
+        var boosters = _world.CharacterManager.BoosterManager;
         foreach (var (type, value) in ConfigManager.BaseBoosters) boosters.SetStackableBooster(type, value);
         var pvp = _mode == ILevelService.GameMode.PvP;
         boosters.SetDropBoosterRateConfig(pvp ? ConfigManager.BoosterDropRatesPvP : ConfigManager.BoosterDropRates);

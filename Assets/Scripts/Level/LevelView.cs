@@ -7,8 +7,8 @@ using Quorvex.Internal;
 namespace App;
 
 /// <summary>
-/// The level world: composes, once when it wakes, the level-scoped locator with the board's services,
-/// the input chain to the hero's controller and the four activities of the fixed step; builds a level
+/// The level's life: builds, once when it wakes, its <see cref="LevelWorld"/> with the input chain to
+/// the hero's controller as the hero's step; builds a level
 /// from its configuration (<see cref="LoadLevel"/>, <see cref="ResetLevel"/>), advances it every frame
 /// under its time limit (<see cref="ProcessUpdate"/>) and turns the reported outcome into a short
 /// end-state machine with cool-downs. Its scene data (<see cref="StoryLevelConfigs"/>,
@@ -18,10 +18,6 @@ namespace App;
 /// </summary>
 public sealed partial class LevelView : Component
 {
-    /// <summary>The level's fixed step: whole steps of 1/60 s, then one shorter step of at least 1 ms.</summary>
-    public const float MaxTimeStep = 0.016666668f;
-    public const float MinTimeStep = 0.001f;
-
     private const float CompleteCooldown = 1f;
     private const float BossCompleteCooldown = 3f;
     private const float FailCooldown = 2.5f;
@@ -37,17 +33,8 @@ public sealed partial class LevelView : Component
     private readonly ObserverManager<LevelObserver> _observerManager = new();
     private readonly List<string> _botRanking = [];
     private ObserverHandle _handle = null!;
-    private ServiceLocator _serviceLocator = null!;
-    private IEntityManager _entityManager = null!;
-    private DefaultCharacterManager _characterManager = null!;
-    private DefaultMapManager _mapManager = null!;
-    private DefaultMonsterManager _monsterManager = null!;
-    private EngineRandomManager _randomManager = null!;
-    private ScheduleManager _scheduleManager = null!;
-    private DefaultStateManager _stateManager = null!;
-    private Matrix? _matrix;
+    private LevelWorld _world = null!;
     private FlexibleInputDetector _inputDetector = null!;
-    private IController _controller = null!;
     private FollowCamera _camera = null!;
     private int _level;
     private ILevelService.GameMode _mode;
@@ -92,18 +79,18 @@ public sealed partial class LevelView : Component
     /// <summary>Add a <see cref="LevelObserver"/>; the returned handle removes it.</summary>
     public IObserverManager<LevelObserver> ObserverManager => _observerManager;
 
-    public ICharacterManager CharacterManager => _characterManager;
+    public ICharacterManager CharacterManager => _world.CharacterManager;
 
     public IShopBoosterManager ShopBoosterManager => _shopBoosterManager!;
 
-    public IMapManager MapManager => _mapManager;
+    public IMapManager MapManager => _world.MapManager;
 
-    public IEntityManager EntityManager => _entityManager;
+    public IEntityManager EntityManager => _world.EntityManager;
 
-    public IStateManager StateManager => _stateManager;
+    public IStateManager StateManager => _world.StateManager;
 
     /// <summary>The level-scoped locator.</summary>
-    public IServiceLocator ServiceLocator => _serviceLocator;
+    public IServiceLocator ServiceLocator => _world.Locator;
 
     /// <summary>The configuration of the loaded level.</summary>
     /// <exception cref="InvalidOperationException">No level was loaded yet.</exception>
@@ -130,13 +117,13 @@ public sealed partial class LevelView : Component
         get
         {
             if (_levelConfig is null) return 0f;
-            var clocks = _characterManager.BoosterManager.GetStackableBooster(BoosterType.Clock);
+            var clocks = _world.CharacterManager.BoosterManager.GetStackableBooster(BoosterType.Clock);
             return MathF.Max(0f, _levelConfig.Duration + ClockBonusSeconds * clocks - _elapsed);
         }
     }
 
     /// <summary>The live PvP bots.</summary>
-    public IReadOnlyList<Bot> Bots => _entityManager.FindEntities<Bot>();
+    public IReadOnlyList<Bot> Bots => _world.EntityManager.FindEntities<Bot>();
 
     /// <summary>The names of the PvP bots that died, most recent first.</summary>
     public IReadOnlyList<string> BotRanking => _botRanking;
@@ -153,43 +140,15 @@ public sealed partial class LevelView : Component
         _handle = new ObserverHandle();
         _camera = new FollowCamera(CameraFollow
             ?? throw new InvalidOperationException($"The level view '{GameObject.Name}' needs its CameraFollow set while the scene is built."));
-        _serviceLocator = new ServiceLocator();
-        // The templates put their objects on the board's layers as they are built, so the layers are
-        // named before the factory exists; every level start applies them again.
-        BoardPhysicsLayers.Apply(Host.Physics.Layers);
         var renderLayer = RenderLayer ?? Transform;
-        var factory = new EntityFactory(Host, Templates).AddView(renderLayer);
-        _entityManager = new EntityManager(_serviceLocator, new PoolManager(factory), MaxTimeStep, MinTimeStep, []);
-        _mapManager = new DefaultMapManager(_serviceLocator);
-        _randomManager = new EngineRandomManager(Host.Random);
-        _scheduleManager = new ScheduleManager();
-        _characterManager = new DefaultCharacterManager(ConfigManager, _entityManager, _mapManager, _randomManager, _scheduleManager, renderLayer)
-        {
-            Skin = _heroSkinManager.CurrentSkin,
-        };
-        _monsterManager = new DefaultMonsterManager(_serviceLocator, ConfigManager);
-        _stateManager = new DefaultStateManager(_characterManager, _entityManager);
-
-        // Board objects inject from this locator by these types; the order is the level contract's.
-        _serviceLocator.Provide(ConfigManager);
-        _serviceLocator.Provide(_entityManager);
-        _serviceLocator.Provide(_mapManager);
-        _serviceLocator.Provide(_randomManager);
-        _serviceLocator.Provide(_scheduleManager);
-        _serviceLocator.Provide(_characterManager);
-        _serviceLocator.Provide(_monsterManager);
-        _serviceLocator.Provide(_stateManager);
-
         _inputDetector = new FlexibleInputDetector();
-        var smooth = new SmoothInputDetector(_inputDetector, _characterManager, _mapManager);
-        _controller = new DefaultController(_audioManager, _shopBoosterManager, ConfigManager, smooth);
-
-        // Their order is their order within every fixed step: the hero moves before the timers, the
-        // entities' own steps and the physics that resolves the hero's move.
-        _entityManager.AddActivity(new CharacterActivity(_characterManager, ConfigManager, _controller, _camera));
-        _entityManager.AddActivity(new ScheduleActivity(_scheduleManager));
-        _entityManager.AddActivity(new UpdateActivity(_entityManager));
-        _entityManager.AddActivity(new Physics2DActivity(Host.Physics));
+        _world = new LevelWorld(Host, ConfigManager, Templates, renderLayer, renderLayer, world =>
+        {
+            var smooth = new SmoothInputDetector(_inputDetector, world.CharacterManager, world.MapManager);
+            var controller = new DefaultController(_audioManager, _shopBoosterManager, ConfigManager, smooth);
+            return new CharacterActivity(world.CharacterManager, ConfigManager, controller, _camera);
+        });
+        _world.CharacterManager.Skin = _heroSkinManager.CurrentSkin;
 
         Subscribe();
     }
@@ -219,15 +178,15 @@ public sealed partial class LevelView : Component
     /// </summary>
     public void ProcessUpdate(float delta)
     {
-        _entityManager.ProcessUpdate(delta);
+        _world.EntityManager.ProcessUpdate(delta);
         if (_levelConfig is null) return;
         if (_state == State.Playing) _elapsed += delta;
 
         var remaining = RemainingTime;
         if (remaining <= 0f)
         {
-            if (_mode == ILevelService.GameMode.PvP) _mapManager.AddFallBlock();
-            else _stateManager.Fail(FailureReason.TimeOut);
+            if (_mode == ILevelService.GameMode.PvP) _world.MapManager.AddFallBlock();
+            else _world.StateManager.Fail(FailureReason.TimeOut);
         }
 
         if (remaining <= OneMinute && !_remaining1MinTriggered)
@@ -256,9 +215,9 @@ public sealed partial class LevelView : Component
             }
         }
 
-        if (_hasBosses && _entityManager.FindEntities<Monster>().Count + _entityManager.FindEntities<Boss>().Count == 0)
+        if (_hasBosses && _world.EntityManager.FindEntities<Monster>().Count + _world.EntityManager.FindEntities<Boss>().Count == 0)
         {
-            _stateManager.Complete(CompleteReason.KillAllMonsters);
+            _world.StateManager.Complete(CompleteReason.KillAllMonsters);
         }
     }
 
@@ -267,16 +226,16 @@ public sealed partial class LevelView : Component
     {
         _elapsed = 0f;
         _state = State.Playing;
-        _characterManager.Push();
-        _stateManager.Revive();
+        _world.CharacterManager.Push();
+        _world.StateManager.Revive();
         var hearts = mode == ILevelService.GameMode.PvP
             ? 1
             : UpgradeGain(HpUpgradeId, ConfigManager.UpgradeHpGains) + ConfigManager.BaseBoosters.GetValueOrDefault(BoosterType.Heart) + 2;
-        _characterManager.BoosterManager.SetStackableBooster(BoosterType.Heart, hearts);
+        _world.CharacterManager.BoosterManager.SetStackableBooster(BoosterType.Heart, hearts);
     }
 
     /// <summary>Shows the hero's speech bubbles for <paramref name="duration"/> seconds.</summary>
-    public void ShowTutorial(float duration, CharacterDialog[] items) => _characterManager.ShowDialog(duration, items);
+    public void ShowTutorial(float duration, CharacterDialog[] items) => _world.CharacterManager.ShowDialog(duration, items);
 
     /// <summary>Moves the bought Fire, Bomb and Heart boosters from the shop stock into the hero's stacks.</summary>
     public void ApplyShopBooster()
@@ -303,25 +262,25 @@ public sealed partial class LevelView : Component
 
     private void AddStack(BoosterType type, int amount)
     {
-        var boosters = _characterManager.BoosterManager;
+        var boosters = _world.CharacterManager.BoosterManager;
         boosters.SetStackableBooster(type, boosters.GetStackableBooster(type) + amount);
     }
 
     private void Subscribe()
     {
-        _handle.AddObserver(_characterManager.BoosterManager, new BoosterObserver(
+        _handle.AddObserver(_world.CharacterManager.BoosterManager, new BoosterObserver(
             OnBoosterApplied: _ => DispatchStatsChanged(),
             OnStackedBoosterChanged: (_, _) => DispatchStatsChanged(),
             OnSkullBoosterBegan: _ => DispatchStatsChanged(),
             OnSkullBoosterEnded: _ => DispatchStatsChanged(),
             OnUpgradePieceCollected: () => _observerManager.DispatchEvent(o => o.OnUpgradePieceCollected?.Invoke())));
-        _handle.AddObserver(_stateManager, new StateObserver(
+        _handle.AddObserver(_world.StateManager, new StateObserver(
             LevelExitTriggered: () => _observerManager.DispatchEvent(o => o.LevelExitTriggered?.Invoke()),
             Completed: OnCompleted,
             Failed: OnFailed,
             OnBotDie: skin => _botRanking.Insert(0, skin.ToString())));
         _handle.AddObserver(_shopBoosterManager!, new ShopBoosterObserver(OnNumBoosterChanged: _ => DispatchStatsChanged()));
-        _handle.AddObserver(_monsterManager, new MonsterObserver(
+        _handle.AddObserver(_world.MonsterManager, new MonsterObserver(
             OnBossHealthChanged: health => _observerManager.DispatchEvent(o => o.HealthBossChanged?.Invoke(health)),
             OnBossSkinChanged: skin => _observerManager.DispatchEvent(o => o.SkinBossChanged?.Invoke(skin))));
     }

@@ -8,10 +8,8 @@ using Quorvex.Internal;
 namespace App.Tests.Board;
 
 /// <summary>
-/// A headless level as the level view composes it: the level locator with the configuration, entity,
-/// map, random, schedule, character, monster and state managers registered in that order, the
-/// schedule, update and physics activities, and a navigation grid of the board's size with the base
-/// entry on every cell. The entity manager is advanced by a driver in every frame's update, as the
+/// A headless level over the level view's own <see cref="LevelWorld"/> (with no hero step) and a
+/// navigation grid of the board's size with the base entry on every cell. The entity manager is advanced by a driver in every frame's update, as the
 /// level screen does, so <see cref="Run"/> and <see cref="Step"/> move the whole world.
 /// <para>The board is empty: tests lay their own cells with <see cref="AddHardBlock"/>,
 /// <see cref="AddSoftBlock"/> and the map's own operations; <see cref="AddBorder"/> and
@@ -27,31 +25,10 @@ public sealed class BoardFixture : IDisposable
         DefaultConfigManager? config = null, IEnumerable<Template>? extraTemplates = null)
     {
         Host = HeadlessHost.Create(seed);
-        BoardPhysicsLayers.Apply(Host.Physics.Layers);
-        Config = config ?? new DefaultConfigManager();
-        Locator = new ServiceLocator();
         View = Host.CreateObject("Level View");
-        var templates = BoardTemplates.Create(Host).Concat(extraTemplates ?? []);
-        var factory = new EntityFactory(Host, templates).AddView(View.Transform);
-        EntityManager = new EntityManager(Locator, new PoolManager(factory), 1f / 60f, 0.001f, []);
-        MapManager = new DefaultMapManager(Locator);
-        RandomManager = new EngineRandomManager(Host.Random);
-        ScheduleManager = new ScheduleManager();
         Container = View.CreateChild("Characters");
-        CharacterManager = new DefaultCharacterManager(Config, EntityManager, MapManager, RandomManager, ScheduleManager, Container.Transform);
-        MonsterManager = new DefaultMonsterManager(Locator, Config);
-        StateManager = new DefaultStateManager(CharacterManager, EntityManager);
-        Locator.Provide(Config);
-        Locator.Provide(EntityManager);
-        Locator.Provide(MapManager);
-        Locator.Provide(RandomManager);
-        Locator.Provide(ScheduleManager);
-        Locator.Provide(CharacterManager);
-        Locator.Provide(MonsterManager);
-        Locator.Provide(StateManager);
-        EntityManager.AddActivity(new ScheduleActivity(ScheduleManager));
-        EntityManager.AddActivity(new UpdateActivity(EntityManager));
-        EntityManager.AddActivity(new Physics2DActivity(Host.Physics));
+        var templates = BoardTemplates.Create(Host).Concat(extraTemplates ?? []);
+        World = new LevelWorld(Host, config ?? new DefaultConfigManager(), templates, View.Transform, Container.Transform);
         Driver = View.AddComponent<LevelDriver>();
         Driver.EntityManager = EntityManager;
         NewMatrix(width, height);
@@ -59,29 +36,32 @@ public sealed class BoardFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public ServiceLocator Locator { get; }
+    /// <summary>The level's world, as the level view builds it (without the hero's step: tests step the hero by hand).</summary>
+    public LevelWorld World { get; }
 
-    public DefaultConfigManager Config { get; }
+    public ServiceLocator Locator => World.Locator;
+
+    public DefaultConfigManager Config => World.Config;
 
     public GameObject View { get; }
 
     public GameObject Container { get; }
 
-    public IEntityManager EntityManager { get; }
+    public IEntityManager EntityManager => World.EntityManager;
 
-    public DefaultMapManager MapManager { get; }
+    public DefaultMapManager MapManager => World.MapManager;
 
-    public EngineRandomManager RandomManager { get; }
+    public EngineRandomManager RandomManager => World.RandomManager;
 
-    public ScheduleManager ScheduleManager { get; }
+    public ScheduleManager ScheduleManager => World.ScheduleManager;
 
-    public DefaultCharacterManager CharacterManager { get; }
+    public DefaultCharacterManager CharacterManager => World.CharacterManager;
 
-    public DefaultMonsterManager MonsterManager { get; }
+    public DefaultMonsterManager MonsterManager => World.MonsterManager;
 
-    public DefaultStateManager StateManager { get; }
+    public DefaultStateManager StateManager => World.StateManager;
 
-    public Matrix Matrix { get; private set; } = null!;
+    public Matrix Matrix => World.Matrix!;
 
     /// <summary>Steps the entity manager while it is true (the level not paused).</summary>
     public LevelDriver Driver { get; }
@@ -92,14 +72,11 @@ public sealed class BoardFixture : IDisposable
     /// </summary>
     public Matrix NewMatrix(int width, int height)
     {
-        MapManager.Width = width;
-        MapManager.Height = height;
-        Matrix = new Matrix(width, height);
-        Locator.Provide(Matrix);
+        var matrix = World.NewMatrix(width, height);
         for (var x = 0; x < width; x++)
         for (var y = 0; y < height; y++)
-            Matrix.AddBlock(new Vector2Int(x, y), 2, 1f);
-        return Matrix;
+            matrix.AddBlock(new Vector2Int(x, y), 2, 1f);
+        return matrix;
     }
 
     /// <summary>A hard block (not destroyable, not passable) on the cell.</summary>

@@ -5,10 +5,9 @@ using Quorvex;
 namespace App;
 
 /// <summary>
-/// <see cref="IMapManager"/> of one level view. It is built with the level locator and resolves the
-/// rest from it on first use: the entity manager once, the navigation grid again after every
-/// <see cref="Clear"/> (each level build registers a new one), the random source and the level's
-/// schedule manager when first needed.
+/// <see cref="IMapManager"/> of one level world. It is built with the level's entity manager, random
+/// source and schedule manager; each level build hands it the new navigation grid
+/// (<see cref="Matrix"/>) that it registers in the level locator.
 /// </summary>
 public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
 {
@@ -25,9 +24,9 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
 
     private static readonly Action<MapObserver> DispatchMatrixChanged = static observer => observer.OnMatrixChanged?.Invoke();
 
-    private readonly IServiceLocator _serviceLocator;
-    private IRandomManager? _randomManager;
-    private IEntityManager? _entityManager;
+    private readonly IEntityManager _entityManager;
+    private readonly IRandomManager _randomManager;
+    private readonly IScheduleManager _scheduleManager;
     private IMatrix? _matrix;
     private readonly Dictionary<Vector2Int, List<int>> _possibleBeBombFire = [];
     // Danger lists are dropped and made again at every bomb end, for every live bomb: reuse them.
@@ -42,21 +41,31 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     private readonly Dictionary<Vector2Int, (TileType Type, Entity? Entity)> _tileLookup = [];
     private readonly List<Vector2Int> _bossWalls = [];
 
-    public DefaultMapManager(IServiceLocator serviceLocator)
+    public DefaultMapManager(IEntityManager entityManager, IRandomManager randomManager, IScheduleManager scheduleManager)
     {
-        ArgumentNullException.ThrowIfNull(serviceLocator);
-        _serviceLocator = serviceLocator;
+        ArgumentNullException.ThrowIfNull(entityManager);
+        ArgumentNullException.ThrowIfNull(randomManager);
+        ArgumentNullException.ThrowIfNull(scheduleManager);
+        _entityManager = entityManager;
+        _randomManager = randomManager;
+        _scheduleManager = scheduleManager;
     }
 
     public int Width { get; set; }
 
     public int Height { get; set; }
 
-    private IEntityManager EntityManager => _entityManager ??= _serviceLocator.Resolve<IEntityManager>();
-
-    private IMatrix Matrix => _matrix ??= _serviceLocator.Resolve<IMatrix>();
-
-    private IRandomManager RandomManager => _randomManager ??= _serviceLocator.Resolve<IRandomManager>();
+    /// <summary>The navigation grid of the level being built or played; the level build sets it with the one it registers.</summary>
+    /// <exception cref="InvalidOperationException">Read before a level build set one.</exception>
+    public IMatrix Matrix
+    {
+        get => _matrix ?? throw new InvalidOperationException("The map has no navigation grid yet; the level build sets one before it lays the map.");
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _matrix = value;
+        }
+    }
 
     public void SetTile(int x, int y, TileType? type, Entity? entity)
     {
@@ -147,7 +156,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
             var cell = new Vector2Int(x, y);
             if (_tileLookup.ContainsKey(cell) || excludedPositions.Contains(cell)) continue;
             // Drawn only for free, non-excluded cells, in scan order: a seeded level lays the same blocks.
-            var r = RandomManager.RandomFloat(0f, 1f);
+            var r = _randomManager.RandomFloat(0f, 1f);
             if (!(density > r)) continue;
             AddBlock(x, y, 0, type, TileType.Blank, new DefaultBlockConfig
             {
@@ -171,8 +180,6 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
         _scheduleCreateBlockFall?.Clear();
         _fallBlockSprite = null;
         _isFallBlockAdded = false;
-        // The next level registers a new grid; keeping this one would put the next level's entries on a dead grid.
-        _matrix = null;
     }
 
     public void SetBossWall(int x, int y)
@@ -220,7 +227,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     public void UpdatePossibleBeBombFire()
     {
         // The live list: danger rays kill nothing, so it does not change under the walk.
-        var bombs = EntityManager.FindEntities<Bomb>();
+        var bombs = _entityManager.FindEntities<Bomb>();
         for (var i = 0; i < bombs.Count; i++)
         {
             var bomb = bombs[i];
@@ -255,7 +262,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     /// begins, so that its begin sees the position and the initialised fields.
     /// </summary>
     internal T CreateEntity<T>(int x, int y, int z, Action<T>? initializer) where T : Entity =>
-        EntityManager.CreateEntity<T>(entity =>
+        _entityManager.CreateEntity<T>(entity =>
         {
             entity.Transform.LocalPosition = new Vector3(x, y, (y + z) * 0.01f);
             initializer?.Invoke(entity);
@@ -348,7 +355,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
         var cellDelay = delay;
         delay += FallBlockInterval;
         if (_fallBlockSprite is null && GetTile(0, 0) is { Entity: Block corner }) _fallBlockSprite = corner.Sprite;
-        _scheduleCreateBlockFall ??= _serviceLocator.Resolve<IScheduleManager>().ToManaged();
+        _scheduleCreateBlockFall ??= _scheduleManager.ToManaged();
         _scheduleCreateBlockFall.ScheduleOnce(cellDelay, _ =>
         {
             var fallBlock = CreateEntity<FallBlock>(x, y, 0, fallBlock =>

@@ -42,9 +42,7 @@ internal static class MapBuildingBoard
     /// <summary>Runs one build over a fresh navigation grid of the grid's size, with the hero pushed first.</summary>
     public static void Build(this BoardFixture board, ILevelConfig config, ITileManager grid, string? levelName = null, IHeroSkinManager? heroSkins = null)
     {
-        board.MapManager.Width = grid.Width;
-        board.MapManager.Height = grid.Height;
-        board.Locator.Provide(new Matrix(grid.Width, grid.Height));
+        board.World.NewMatrix(grid.Width, grid.Height);
         if (board.CharacterManager.Character is null) board.CharacterManager.Push();
         new MapProcessor(config, levelName, heroSkins).Process(board.Locator, grid);
     }
