@@ -3,7 +3,6 @@ using App;
 using Engine.Host;
 using Engine.Templates;
 using Quorvex;
-using Quorvex.Internal;
 
 namespace Fendrak.Benchmarks.App;
 
@@ -28,10 +27,10 @@ public sealed class BenchmarkBoard : IDisposable
             CharacterTemplates.Character, CharacterTemplates.CharacterDie, MonsterTemplates.Monster, MonsterTemplates.MonsterDie,
         ];
         World = new LevelWorld(Host, config ?? new DefaultConfigManager(), templates, view.Transform, view.CreateChild("Characters").Transform);
-        Matrix = World.NewMatrix(width, height);
+        var matrix = World.NewMatrix(width, height);
         for (var x = 0; x < width; x++)
         for (var y = 0; y < height; y++)
-            Matrix.AddBlock(new Vector2Int(x, y), 2, 1f);
+            matrix.AddBlock(new Vector2Int(x, y), 2, 1f);
     }
 
     public HeadlessHost Host { get; }
@@ -41,17 +40,11 @@ public sealed class BenchmarkBoard : IDisposable
 
     public ServiceLocator Locator => World.Locator;
 
-    public DefaultConfigManager Config => World.Config;
-
     public EntityManager EntityManager => World.EntityManager;
 
     public DefaultMapManager MapManager => World.MapManager;
 
-    public ScheduleManager ScheduleManager => World.ScheduleManager;
-
     public DefaultCharacterManager CharacterManager => World.CharacterManager;
-
-    public Matrix Matrix { get; }
 
     /// <summary>Hard blocks round the edge of the board.</summary>
     public void AddBorder()

@@ -2,7 +2,6 @@ using Engine.Rendering.Cameras;
 using Engine.Scene;
 using Engine.Templates;
 using Quorvex;
-using Quorvex.Internal;
 
 namespace App;
 
