@@ -1,4 +1,5 @@
 using System.Numerics;
+using App;
 using Engine.Rendering;
 
 namespace Fendrak.Scenes;

@@ -1,9 +1,13 @@
 using Engine.Rendering;
 
-namespace Fendrak.Scenes;
+namespace App;
 
-/// <summary>The game's colours: a night sky, warm fire, cool stone, warm wood and deep green floors.</summary>
-internal static class Palette
+/// <summary>
+/// The game's own colours: the title's night sky, the bomb and its fire, and the booster icons'
+/// hearts, shields and skates. The screens' chrome (panels, buttons, coins) is the engine's
+/// <see cref="Engine.UI.Icons.IconPalette"/>.
+/// </summary>
+public static class Palette
 {
     public static readonly Color SkyTop = Color.FromHex("#060A20");
     public static readonly Color SkyMiddle = Color.FromHex("#16204D");
@@ -37,6 +41,14 @@ internal static class Palette
     public static readonly Color FlameOuter = Color.FromHex("#FF6A1A");
     public static readonly Color FlameMiddle = Color.FromHex("#FFB321");
     public static readonly Color FlameCore = Color.FromHex("#FFF3C4");
+
+    public static readonly Color Heart = Color.FromHex("#FF3B5C");
+    public static readonly Color HeartDark = Color.FromHex("#B0173A");
+    public static readonly Color Shield = Color.FromHex("#4A8CFF");
+    public static readonly Color ShieldDark = Color.FromHex("#1F4FB0");
+    public static readonly Color Skate = Color.FromHex("#FF5FA8");
+    public static readonly Color SkateDark = Color.FromHex("#B02A6E");
+    public static readonly Color Wheel = Color.FromHex("#FFE066");
 
     public static readonly Color TitleFace = Color.FromHex("#FFD447");
     public static readonly Color TitleDepth = Color.FromHex("#F07A1A");
