@@ -18,26 +18,15 @@ public static class Palette
     public static readonly Color FarHills = Color.FromHex("#2A2556");
     public static readonly Color NearHills = Color.FromHex("#1A1838");
 
-    public static readonly Color FloorLight = Color.FromHex("#3C7148");
-    public static readonly Color FloorDark = Color.FromHex("#33633F");
     public static readonly Color BoardEdgeTop = Color.FromHex("#3A2A22");
     public static readonly Color BoardEdgeBottom = Color.FromHex("#120C0E");
 
-    public static readonly Color StoneDark = Color.FromHex("#4E5369");
-    public static readonly Color Stone = Color.FromHex("#8B91A8");
-    public static readonly Color StoneLight = Color.FromHex("#B9BED0");
-    public static readonly Color Mortar = Color.FromHex("#646A82");
-
-    public static readonly Color WoodDark = Color.FromHex("#6A3D1D");
-    public static readonly Color Wood = Color.FromHex("#B7793A");
     public static readonly Color WoodLight = Color.FromHex("#D99E5A");
-    public static readonly Color Nail = Color.FromHex("#E8C98F");
 
     public static readonly Color Bomb = Color.FromHex("#1C1F2E");
     public static readonly Color BombShine = Color.FromHex("#3A4160");
     public static readonly Color BombCap = Color.FromHex("#565E7A");
     public static readonly Color Fuse = Color.FromHex("#D8B47A");
-    public static readonly Color FuseShadow = Color.FromHex("#7A5A33");
     public static readonly Color FlameOuter = Color.FromHex("#FF6A1A");
     public static readonly Color FlameMiddle = Color.FromHex("#FFB321");
     public static readonly Color FlameCore = Color.FromHex("#FFF3C4");
@@ -54,5 +43,5 @@ public static class Palette
     public static readonly Color TitleDepth = Color.FromHex("#F07A1A");
     public static readonly Color TitleOutline = Color.FromHex("#2B1236");
     public static readonly Color Subtitle = Color.FromHex("#D5DBFF");
-    public static readonly Color Shadow = new(0.02f, 0.01f, 0.06f, 0.55f);
+    public static readonly Color TitleShadow = new(0.02f, 0.01f, 0.06f, 0.55f);
 }
