@@ -1,7 +1,7 @@
 using System.Numerics;
 using App;
-using Engine.Rendering;
 using Engine.Animation;
+using Engine.Rendering;
 using Engine.Rendering.Sprites;
 using Engine.Scene;
 using Engine.Tiles;
@@ -10,7 +10,9 @@ namespace Fendrak.Scenes;
 
 /// <summary>
 /// Draws the title screen: a starry night over hills, a strip of board with stone blocks, crates,
-/// pick-ups and a lit bomb drawn by the level's own pictures, and the game's name. Every size is a share of the screen, so it fits any window.
+/// pick-ups and a lit bomb drawn by the level's own pictures, and the game's name. Every size is a
+/// share of the screen, so it fits any window. The bomb's rig is read from the shipped content as
+/// the level reads it; a missing or broken one is the same error.
 /// </summary>
 public sealed class TitleView : Component, IDrawable
 {
