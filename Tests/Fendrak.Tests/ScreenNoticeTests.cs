@@ -8,7 +8,7 @@ namespace Fendrak.Tests;
 /// <summary>The line that tells the player what the game runs without, over whatever scene is showing.</summary>
 public sealed class ScreenNoticeTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
+    private readonly HeadlessHost _host = HeadlessHost.Create(drawing: true);
 
     public void Dispose() => _host.Dispose();
 

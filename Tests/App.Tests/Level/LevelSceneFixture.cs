@@ -16,7 +16,7 @@ public sealed class LevelSceneFixture : IDisposable
 
     public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1, string? contentFolder = null)
     {
-        Host = HeadlessHost.Create(seed);
+        Host = HeadlessHost.Create(seed, drawing: true);
         Assets = new AssetRegistry(contentFolder ?? ContentFolder);
         LevelScreen? screen = null;
         Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, input ?? new StillInput()));

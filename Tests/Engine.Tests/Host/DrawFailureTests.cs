@@ -13,7 +13,7 @@ namespace Engine.Tests.Host;
 /// </summary>
 public sealed class DrawFailureTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
+    private readonly HeadlessHost _host = HeadlessHost.Create(drawing: true);
 
     public void Dispose() => _host.Dispose();
 
