@@ -8,7 +8,7 @@ namespace Engine.UI.Icons;
 /// and <see cref="P"/> and <see cref="L"/> take grid values to the drawing space. The square is the
 /// largest that fits the box, centred in it.
 /// </summary>
-internal readonly struct IconFrame
+public readonly struct IconFrame
 {
     private readonly Vector2 _origin;
     private readonly float _unit;

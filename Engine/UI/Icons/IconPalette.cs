@@ -3,9 +3,8 @@ using Engine.Rendering;
 namespace Engine.UI.Icons;
 
 /// <summary>
-/// The colours of the game's screens: night-blue panels with warm gold trim, the fire and bomb
-/// colours of the board, and bright button faces. The board's own colours are repeated here so
-/// that icons of bombs and flames look like the pieces on the board.
+/// The colours of the screens' chrome: night-blue panels with warm gold trim, bright button faces,
+/// coins, gems and stars. The colours of the game's own pieces live with the game.
 /// </summary>
 public static class IconPalette
 {
@@ -47,23 +46,8 @@ public static class IconPalette
     public static readonly Color GemDark = Color.FromHex("#1A8F9E");
     public static readonly Color GemDeep = Color.FromHex("#0E5566");
 
-    public static readonly Color Bomb = Color.FromHex("#1C1F2E");
-    public static readonly Color BombShine = Color.FromHex("#3A4160");
-    public static readonly Color BombCap = Color.FromHex("#565E7A");
-    public static readonly Color Fuse = Color.FromHex("#D8B47A");
-    public static readonly Color FlameOuter = Color.FromHex("#FF6A1A");
-    public static readonly Color FlameMiddle = Color.FromHex("#FFB321");
-    public static readonly Color FlameCore = Color.FromHex("#FFF3C4");
-
-    public static readonly Color Heart = Color.FromHex("#FF3B5C");
-    public static readonly Color HeartDark = Color.FromHex("#B0173A");
-    public static readonly Color Shield = Color.FromHex("#4A8CFF");
-    public static readonly Color ShieldDark = Color.FromHex("#1F4FB0");
     public static readonly Color Steel = Color.FromHex("#C9D2E8");
     public static readonly Color SteelDark = Color.FromHex("#7F89A8");
-    public static readonly Color Skate = Color.FromHex("#FF5FA8");
-    public static readonly Color SkateDark = Color.FromHex("#B02A6E");
-    public static readonly Color Wheel = Color.FromHex("#FFE066");
 
     public static readonly Color StarEmpty = Color.FromHex("#3A3F66");
     public static readonly Color StarEmptyRim = Color.FromHex("#20244A");

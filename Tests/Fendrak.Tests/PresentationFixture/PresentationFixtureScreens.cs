@@ -1,4 +1,5 @@
 using System.Numerics;
+using App;
 using Engine.Audio.Synthesis;
 using Engine.Content;
 using Engine.Host;

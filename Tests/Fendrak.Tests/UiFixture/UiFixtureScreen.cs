@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using App;
 using Engine.Host;
 using Engine.Rendering;
 using Engine.Scene;

@@ -29,7 +29,8 @@ public static class BackgroundTilemapTemplates
         renderer.IsStatic = true;
     }
 
-    private static readonly TileDrawerRegistry Drawers = CreateDrawers();
+    /// <summary>The floor drawer of every background tile type; other screens that show the board's floor draw with these.</summary>
+    public static TileDrawerRegistry Drawers { get; } = CreateDrawers();
 
     private static TileDrawerRegistry CreateDrawers()
     {

@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Icons;
 
-namespace Engine.Tests.UI.Icons;
+namespace App.Tests.Presentation;
 
 public sealed class IconDrawingTests
 {
@@ -15,7 +15,7 @@ public sealed class IconDrawingTests
         return data;
     }
 
-    /// <summary>Every icon and panel draws something, and nothing outside the box it is given, wherever and however large the box is.</summary>
+    /// <summary>Every icon and panel, the engine's and the game's, draws something, and nothing outside the box it is given, wherever and however large the box is.</summary>
     [Theory]
     [MemberData(nameof(Drawings))]
     public void Drawing_StaysInsideItsBox(string name)
