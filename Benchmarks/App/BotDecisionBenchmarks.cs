@@ -9,7 +9,8 @@ namespace Fendrak.Benchmarks.App;
 /// count, chosen at set-up) in the level scene as the game builds it, with its three bots and a hero
 /// that stands still: one fixed step in which every bot has just made a new plan (so each plan's first
 /// searches run in it), one fixed step of bots walking their plans, the same step with the bots taken
-/// off the board, and one plan made by one bot.
+/// off the board, one plan made by one bot, and one plan made by one bot with its first update at a
+/// standstill, in which the plan's finders run their first searches.
 /// Each iteration starts from a fresh build of the level after one simulated second.
 /// </summary>
 [MemoryDiagnoser]
@@ -37,7 +38,7 @@ public class BotDecisionBenchmarks
         Console.WriteLine($"// Bot decisions measured on {MapName}, {_screen.View.Bots.Count} bots.");
     }
 
-    [IterationSetup(Targets = [nameof(StepWithFreshPlans), nameof(StepWhileWalking), nameof(UpdateProcessor)])]
+    [IterationSetup(Targets = [nameof(StepWithFreshPlans), nameof(StepWhileWalking), nameof(UpdateProcessor), nameof(ReplanWithFirstSearches)])]
     public void Rebuild()
     {
         _screen.Restart();
@@ -82,6 +83,23 @@ public class BotDecisionBenchmarks
         {
             if (!bot.IsAlive) continue;
             bot.UpdateProcessor(true, true);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// A plan and the searches of its first waypoint, without the rest of the step: the update is
+    /// given no time, so the bot stays where it stands and every invocation plans from there.
+    /// </summary>
+    [Benchmark(Description = "one re-plan and its first searches")]
+    [InvocationCount(StepsPerIteration, 1)]
+    public void ReplanWithFirstSearches()
+    {
+        foreach (var bot in _bots)
+        {
+            if (!bot.IsAlive) continue;
+            bot.UpdateProcessor(true, true);
+            bot.Processor?.ProcessUpdate(bot.Agent!, 0f);
             return;
         }
     }
