@@ -34,6 +34,17 @@ internal sealed class CellHeap
     /// <summary>Queues the cell, or gives a cell already queued the new priority.</summary>
     public void Enqueue(int cell, float priority)
     {
+        // The usual case, kept small for the searches' loops: a cell not queued, and room for it.
+        if ((uint)cell < (uint)_slots.Length && _slots[cell] == 0 && Count < _heap.Length)
+        {
+            SiftUp(Count++, (cell, priority));
+            return;
+        }
+        Requeue(cell, priority);
+    }
+
+    private void Requeue(int cell, float priority)
+    {
         if (cell >= _slots.Length) Array.Resize(ref _slots, Math.Max(cell + 1, _slots.Length * 2));
         var slot = _slots[cell] - 1;
         if (slot >= 0)
