@@ -64,6 +64,12 @@ public class Matrix : IMatrix
         }
     }
 
+    /// <summary>
+    /// Counts the changes of blocks, links and size since the grid was made: while it stays the same,
+    /// every query answers as it did, so a cache of answers can be kept until it moves.
+    /// </summary>
+    public int Version { get; private set; }
+
     /// <summary>How many cells the flat caches index (0 when the grid is empty or too large for them).</summary>
     internal int LayerCells => _layerCells;
 
@@ -114,6 +120,7 @@ public class Matrix : IMatrix
             _links.Add(from, linked);
         }
         if (!linked.Add(to)) return;
+        Version++;
         if (TryGetIndex(from, out var index))
         {
             for (var i = 0; i < _layerCount; i++) _layers[i].Lists[index] = null;
@@ -359,6 +366,7 @@ public class Matrix : IMatrix
     // P's own neighbour lists stay: they hold only other cells' costs.
     private void Invalidate(Vector2Int position)
     {
+        Version++;
         if (TryGetIndex(position, out var index))
         {
             for (var i = 0; i < _layerCount; i++) _layers[i].InvalidateCost(index);
@@ -381,6 +389,7 @@ public class Matrix : IMatrix
 
     private void ClearCaches()
     {
+        Version++;
         _layerCells = CountLayerCells();
         Array.Clear(_layers, 0, _layerCount);
         _layerCount = 0;
