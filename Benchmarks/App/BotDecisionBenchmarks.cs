@@ -77,15 +77,7 @@ public class BotDecisionBenchmarks
 
     [Benchmark(Description = "one UpdateProcessor")]
     [InvocationCount(StepsPerIteration, 1)]
-    public void UpdateProcessor()
-    {
-        foreach (var bot in _bots)
-        {
-            if (!bot.IsAlive) continue;
-            bot.UpdateProcessor(true, true);
-            return;
-        }
-    }
+    public void UpdateProcessor() => FirstLivingBot()?.UpdateProcessor(true, true);
 
     /// <summary>
     /// A plan and the searches of its first waypoint, without the rest of the step: the update is
@@ -95,13 +87,19 @@ public class BotDecisionBenchmarks
     [InvocationCount(StepsPerIteration, 1)]
     public void ReplanWithFirstSearches()
     {
+        if (FirstLivingBot() is not { } bot) return;
+        bot.UpdateProcessor(true, true);
+        bot.Processor?.ProcessUpdate(bot.Agent!, 0f);
+    }
+
+    private Bot? FirstLivingBot()
+    {
         foreach (var bot in _bots)
         {
-            if (!bot.IsAlive) continue;
-            bot.UpdateProcessor(true, true);
-            bot.Processor?.ProcessUpdate(bot.Agent!, 0f);
-            return;
+            if (bot.IsAlive) return bot;
         }
+
+        return null;
     }
 
     [GlobalCleanup]

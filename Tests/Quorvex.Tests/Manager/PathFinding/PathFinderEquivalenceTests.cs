@@ -35,20 +35,15 @@ public sealed class PathFinderEquivalenceTests
             "theta" => Pair(world, () => new ThetaStarPathStrategy(0.1f, 5f), () => new ManhattanScoreStrategy()),
             "lazy theta" => Pair(world, () => new LazyThetaStarPathStrategy(0.1f, 5f), () => new ManhattanScoreStrategy()),
             "subclass" => ((IPathFinder)new SubclassedFinder(world.Grid), (IPathFinder)new ReferencePathFinder(world.Reference, Mask, new AdjacentPathStrategy(), new ManhattanScoreStrategy())),
-            _ => (new GenericPathFinder(new ForwardingMatrix(world.Grid), Mask, new AdjacentPathStrategy(), new ManhattanScoreStrategy()),
+            // A grid that is not a Matrix, so that the finder asks it for neighbour lists.
+            _ => (new GenericPathFinder(new CountingMatrix(world.Grid), Mask, new AdjacentPathStrategy(), new ManhattanScoreStrategy()),
                 new ReferencePathFinder(world.Reference, Mask, new AdjacentPathStrategy(), new ManhattanScoreStrategy())),
         };
 
         for (var search = 0; search < Searches; search++)
         {
             world.Change(random);
-            var source = world.PickSource(random);
-            var destinations = world.PickDestinations(random);
-
-            subject.Process(source, destinations);
-            reference.Process(source, destinations);
-
-            world.AssertSameAnswers(subject, reference, $"search {search} from {source} to {string.Join(", ", destinations)}");
+            world.SearchBoth(subject, reference, world.PickSource(random), world.PickDestinations(random), search);
         }
     }
 
@@ -72,12 +67,7 @@ public sealed class PathFinderEquivalenceTests
             // Mostly the held walk goes on, now and then from a changed grid; sometimes a new walk starts.
             if (random.Next(4) == 0) source = world.PickSource(random);
             if (random.Next(5) == 0) world.Change(random);
-            var destinations = world.PickDestinations(random);
-
-            subject.Process(source, destinations);
-            reference.Process(source, destinations);
-
-            world.AssertSameAnswers(subject, reference, $"walk {search} from {source} to {string.Join(", ", destinations)}");
+            world.SearchBoth(subject, reference, source, world.PickDestinations(random), search);
         }
     }
 
@@ -208,7 +198,15 @@ public sealed class PathFinderEquivalenceTests
             return destinations;
         }
 
-        public void AssertSameAnswers(IPathFinder subject, IPathFinder reference, string search)
+        /// <summary>The same search on both finders, then every cell's answers compared.</summary>
+        public void SearchBoth(IPathFinder subject, IPathFinder reference, Vector2 source, Vector2Int[] destinations, int number)
+        {
+            subject.Process(source, destinations);
+            reference.Process(source, destinations);
+            AssertSameAnswers(subject, reference, $"search {number} from {source} to {string.Join(", ", destinations)}");
+        }
+
+        private void AssertSameAnswers(IPathFinder subject, IPathFinder reference, string search)
         {
             for (var x = -2; x < Grid.Width + 2; x++)
             for (var y = -2; y < Grid.Height + 2; y++)
@@ -256,26 +254,4 @@ public sealed class PathFinderEquivalenceTests
 
     /// <summary>A subclass, which the finder serves through its strategies rather than its own grid-step loop.</summary>
     private sealed class SubclassedFinder(IMatrix matrix) : GenericPathFinder(matrix, Mask, new AdjacentPathStrategy(), new ManhattanScoreStrategy());
-
-    /// <summary>A grid that is not a <see cref="Matrix"/>, so that the finder asks it for neighbour lists.</summary>
-    private sealed class ForwardingMatrix(IMatrix inner) : IMatrix
-    {
-        public int Width => inner.Width;
-
-        public int Height => inner.Height;
-
-        public int AddBlock(Vector2Int position, int mask, float cost) => inner.AddBlock(position, mask, cost);
-
-        public bool RemoveBlock(int id) => inner.RemoveBlock(id);
-
-        public void RemoveBlock(Vector2Int position) => inner.RemoveBlock(position);
-
-        public void Link(Vector2Int from, Vector2Int to) => inner.Link(from, to);
-
-        public (bool IsPassable, float Cost) GetCost(Vector2Int position, int mask) => inner.GetCost(position, mask);
-
-        public (Vector2Int Position, float Cost)[] GetNeighborPositions(Vector2Int position, int mask) => inner.GetNeighborPositions(position, mask);
-
-        public (bool IsHit, float Fraction) Raycast(Vector2 from, Vector2 to, int mask, float maxCost) => inner.Raycast(from, to, mask, maxCost);
-    }
 }

@@ -60,22 +60,6 @@ internal sealed class ReferenceBfs(IMatrix matrix, int mask) : IPathFinder
 
     public float GetCost(Vector2Int position) => _costs.GetValueOrDefault(position, float.PositiveInfinity);
 
-    public Vector2[]? Trace(Vector2Int position)
-    {
-        if (!_costs.ContainsKey(position)) return null;
-        var path = new List<Vector2>();
-        var cell = position;
-        while (true)
-        {
-            path.Add(cell);
-            if (_sourceChildren.Contains(cell))
-            {
-                path.Add(_source);
-                break;
-            }
-            if (!_parents.TryGetValue(cell, out cell)) break;
-        }
-        path.Reverse();
-        return [.. path];
-    }
+    public Vector2[]? Trace(Vector2Int position) =>
+        _costs.ContainsKey(position) ? ReferenceTrace.Walk(position, _source, _sourceChildren, _parents, _costs.Count + 2) : null;
 }

@@ -93,25 +93,8 @@ internal sealed class ReferencePathFinder(IMatrix matrix, int mask, IPathStrateg
 
     public float GetCost(Vector2Int position) => _costs.GetValueOrDefault(position, float.PositiveInfinity);
 
-    public Vector2[]? Trace(Vector2Int position)
-    {
-        if (!_closed.Contains(position)) return null;
-        var path = new List<Vector2>();
-        var cell = position;
-        while (true)
-        {
-            path.Add(cell);
-            if (path.Count > _costs.Count + 2) throw new ParentLoopException(position);
-            if (_sourceChildren.Contains(cell))
-            {
-                path.Add(Source);
-                break;
-            }
-            if (!_parents.TryGetValue(cell, out cell)) break;
-        }
-        path.Reverse();
-        return [.. path];
-    }
+    public Vector2[]? Trace(Vector2Int position) =>
+        _closed.Contains(position) ? ReferenceTrace.Walk(position, Source, _sourceChildren, _parents, _costs.Count + 2) : null;
 
     public bool IsDestination(Vector2Int position) => _destinations.Contains(position);
 
@@ -122,6 +105,3 @@ internal sealed class ReferencePathFinder(IMatrix matrix, int mask, IPathStrateg
     public bool IsLineOfSight(Vector2 from, Vector2 to, float maxCost, float offset) =>
         !matrix.Raycast(from, to, mask, maxCost, offset).IsHit;
 }
-
-/// <summary>The parents of the cell run in a loop: its trace has no end.</summary>
-internal sealed class ParentLoopException(Vector2Int cell) : Exception($"The parents of {cell} run in a loop.");
