@@ -212,20 +212,36 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
     private void Step<TScore>(TScore score, SearchCells.Record[] records, int[] parents, uint stampTag, int current, float currentCost, int next, float cellCost, int x, int y)
         where TScore : struct, IScore
     {
+        // A cell neither open nor closed starts from float.MaxValue, which it keeps, and answers,
+        // when the step does not improve on it.
         ref var record = ref records[next];
-        var tag = (record.Tag & ~SearchCells.FlagMask) == stampTag ? record.Tag : stampTag;
-        if ((tag & SearchCells.Closed) != 0) return;
-        if ((tag & SearchCells.Open) == 0)
+        var tag = record.Tag;
+        float oldCost;
+        if ((tag & ~SearchCells.FlagMask) != stampTag)
         {
-            record.Cost = float.MaxValue;
+            tag = stampTag | SearchCells.HasCost;
+            oldCost = float.MaxValue;
+        }
+        else if ((tag & SearchCells.Closed) != 0)
+        {
+            return;
+        }
+        else if ((tag & SearchCells.Open) == 0)
+        {
             tag = (tag & ~SearchCells.HasParent) | SearchCells.HasCost;
+            oldCost = float.MaxValue;
+        }
+        else
+        {
+            oldCost = record.Cost;
         }
 
         var nextCost = AdjacentPathStrategy.StepCost(currentCost + ((tag & SearchCells.Destination) != 0 ? 0f : cellCost));
         // Strictly lower only, as the strategy: an equal cost found later keeps the first parent.
-        if (!(nextCost < record.Cost))
+        if (!(nextCost < oldCost))
         {
             record.Tag = tag;
+            record.Cost = oldCost;
             return;
         }
         record.Cost = nextCost;

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Quorvex.Internal;
 
 /// <summary>
@@ -72,37 +75,50 @@ internal sealed class CellHeap
     }
 
     // Sifts by moving the entries it passes and writing the sifted entry once, where it stops: the
-    // same places as swapping step by step.
+    // same places as swapping step by step. The indices stay below Count, which the arrays hold, so
+    // the loops read them without range checks.
     private void SiftUp(int index, (int Cell, float Priority) entry)
     {
+        ref var heap = ref MemoryMarshal.GetArrayDataReference(_heap);
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
         while (index > 0)
         {
-            var parent = (index - 1) / 2;
-            if (!(_heap[parent].Priority > entry.Priority)) break;
-            Place(index, _heap[parent]);
+            var parent = (index - 1) >> 1;
+            var above = Unsafe.Add(ref heap, parent);
+            if (!(above.Priority > entry.Priority)) break;
+            Unsafe.Add(ref heap, index) = above;
+            Unsafe.Add(ref slots, above.Cell) = index + 1;
             index = parent;
         }
-        Place(index, entry);
+        Unsafe.Add(ref heap, index) = entry;
+        Unsafe.Add(ref slots, entry.Cell) = index + 1;
     }
 
     private void SiftDown(int index, (int Cell, float Priority) entry)
     {
+        ref var heap = ref MemoryMarshal.GetArrayDataReference(_heap);
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
         var count = Count;
         while (true)
         {
             var child = 2 * index + 1;
             if (child >= count) break;
-            if (child + 1 < count && _heap[child + 1].Priority < _heap[child].Priority) child++;
-            if (!(entry.Priority > _heap[child].Priority)) break;
-            Place(index, _heap[child]);
+            var below = Unsafe.Add(ref heap, child);
+            if (child + 1 < count)
+            {
+                var right = Unsafe.Add(ref heap, child + 1);
+                if (right.Priority < below.Priority)
+                {
+                    below = right;
+                    child++;
+                }
+            }
+            if (!(entry.Priority > below.Priority)) break;
+            Unsafe.Add(ref heap, index) = below;
+            Unsafe.Add(ref slots, below.Cell) = index + 1;
             index = child;
         }
-        Place(index, entry);
-    }
-
-    private void Place(int index, (int Cell, float Priority) entry)
-    {
-        _heap[index] = entry;
-        _slots[entry.Cell] = index + 1;
+        Unsafe.Add(ref heap, index) = entry;
+        Unsafe.Add(ref slots, entry.Cell) = index + 1;
     }
 }
