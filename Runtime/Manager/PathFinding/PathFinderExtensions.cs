@@ -44,7 +44,8 @@ public static class PathFinderExtensions
     /// <summary>
     /// <see cref="IPathFinder.Trace"/> into <paramref name="path"/>, emptied first; false, with the path
     /// empty, where the trace is none. The framework's A* and breadth-first finders write straight into
-    /// it, so that a caller that traces at every search keeps one buffer; any other finder's trace is copied.
+    /// it, and give it room at once for the longest path inside the grid, so that a caller that traces at
+    /// every search keeps one buffer that never grows again; any other finder's trace is copied.
     /// </summary>
     public static bool Trace(this IPathFinder finder, Vector2Int position, List<Vector2> path)
     {

@@ -106,11 +106,15 @@ internal sealed class SearchCells
             _framedCells = framed;
             _frameWidth = framed > 0 ? width : 0;
             _frameHeight = framed > 0 ? height : 0;
-            Records = new Record[framed];
-            Parents = new int[framed];
-            _marks = new int[framed];
-            _cells = new Vector2Int[framed];
+            // Room for the outside cells a search usually meets, up to two cells beyond the border, so
+            // that they are indexed without growing the tables.
+            var size = framed + (framed > 0 ? 4 * (width + height) + 16 : 0);
+            Records = new Record[size];
+            Parents = new int[size];
+            _marks = new int[size];
+            _cells = new Vector2Int[size];
             for (var i = 0; i < framed; i++) _cells[i] = new Vector2Int(i % width, i / width);
+            _outside.EnsureCapacity(size - framed);
         }
         _outside.Clear();
         _count = _framedCells;
@@ -305,11 +309,14 @@ internal sealed class SearchCells
 
     /// <summary>
     /// The path to the cell at the index, from the current records: the source point, then the cells
-    /// from the first step to the cell, into <paramref name="path"/> (emptied first).
+    /// from the first step to the cell, into <paramref name="path"/> (emptied first, and given room for
+    /// the longest path inside the grid).
     /// </summary>
     public void Trace(int index, Vector2 source, List<Vector2> path)
     {
         path.Clear();
+        // Room at once for the longest path inside the grid, so that a buffer traced into again never grows.
+        if (path.Capacity < _framedCells + 2) path.Capacity = _framedCells + 2;
         while (true)
         {
             path.Add(_cells[index]);
