@@ -9,7 +9,8 @@ namespace Fendrak.Benchmarks.App;
 /// in the level scene as the game builds it, with its three bots and a hero that stands still: one
 /// whole host frame (the level's step and the rest of the frame; headless, it draws nothing) in which every bot has
 /// just made a new plan (so each plan's first searches run in it), one whole frame of bots walking their
-/// plans, the same frame with the bots taken off the board, and one plan made by one bot. The level's
+/// plans, the same frame with the bots taken off the board, one plan made by one bot, and one plan made
+/// by one bot with its first update at a standstill, in which the plan's finders run their first searches. The level's
 /// step alone is measured by <see cref="LogicStepBenchmarks"/>.
 /// Each iteration starts from a fresh build of the level after one simulated second.
 /// </summary>
@@ -38,7 +39,7 @@ public class BotDecisionBenchmarks
         Console.WriteLine($"// Bot decisions measured on {MapName}, {_screen.View.Bots.Count} bots.");
     }
 
-    [IterationSetup(Targets = [nameof(FrameWithFreshPlans), nameof(FrameWhileWalking), nameof(UpdateProcessor)])]
+    [IterationSetup(Targets = [nameof(FrameWithFreshPlans), nameof(FrameWhileWalking), nameof(UpdateProcessor), nameof(ReplanWithFirstSearches)])]
     public void Rebuild()
     {
         _screen.Restart();
@@ -77,14 +78,29 @@ public class BotDecisionBenchmarks
 
     [Benchmark(Description = "one UpdateProcessor")]
     [InvocationCount(StepsPerIteration, 1)]
-    public void UpdateProcessor()
+    public void UpdateProcessor() => FirstLivingBot()?.UpdateProcessor(true, true);
+
+    /// <summary>
+    /// A plan and the searches of its first waypoint, without the rest of the step: the update is
+    /// given no time, so the bot stays where it stands and every invocation plans from there.
+    /// </summary>
+    [Benchmark(Description = "one re-plan and its first searches")]
+    [InvocationCount(StepsPerIteration, 1)]
+    public void ReplanWithFirstSearches()
+    {
+        if (FirstLivingBot() is not { } bot) return;
+        bot.UpdateProcessor(true, true);
+        bot.Processor?.ProcessUpdate(bot.Agent!, 0f);
+    }
+
+    private Bot? FirstLivingBot()
     {
         foreach (var bot in _bots)
         {
-            if (!bot.IsAlive) continue;
-            bot.UpdateProcessor(true, true);
-            return;
+            if (bot.IsAlive) return bot;
         }
+
+        return null;
     }
 
     [GlobalCleanup]

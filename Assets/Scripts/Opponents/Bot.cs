@@ -16,8 +16,11 @@ namespace App;
 /// <remarks>
 /// Map building sets its character manager (a <see cref="DefaultBotManager"/>), skin,
 /// <see cref="PlantBombPriority"/> and <see cref="BotConfig"/> before its life begins. Everything runs
-/// inside the level's fixed step; a plan's finders, path finder and move agent are made once per plan,
-/// and the target lists refill buffers of their own instead of allocating at every read.
+/// inside the level's fixed step. The bot keeps one path finder per grid and two plans of each kind,
+/// with their finders and target lists, and a move agent, and starts a kept plan over at every
+/// re-plan instead of making one, so that re-planning makes no garbage once each kind has been
+/// planned twice. The two of a kind take turns, so that a new plan is never the object of the plan
+/// it replaces; a plan or agent that is being walked right now is never started over.
 /// </remarks>
 public class Bot : BaseCharacter, IMoveAgentListener
 {
@@ -36,6 +39,25 @@ public class Bot : BaseCharacter, IMoveAgentListener
     private ObserverHandle _handle = new();
     private IScheduleManager? _scheduleUpdateProcessor;
     private int? _key;
+    private bool _pendingCanFindItem;
+    private bool _pendingCanPlantBomb;
+    // The map observer the handle holds now, so that a re-plan registers again only when it changes.
+    private MapObserver? _subscribed;
+
+    // Kept across plans: made on first use with a grid and its map, started over at each re-plan.
+    private IMatrix? _plansMatrix;
+    private IMapManager? _plansMapManager;
+    private IPathFinder? _pathFinder;
+    private readonly DefaultProcessor?[] _fleePlans = new DefaultProcessor?[2];
+    private readonly DefaultProcessor?[] _itemPlans = new DefaultProcessor?[2];
+    private readonly DefaultProcessor?[] _stepAsidePlans = new DefaultProcessor?[2];
+    private readonly PlantBombProcessor?[] _plantPlans = new PlantBombProcessor?[2];
+    private readonly PlantBombPositionFinder.PlantBombPriority[] _plantPlanPriorities = new PlantBombPositionFinder.PlantBombPriority[2];
+    private readonly IdleProcessor?[] _idlePlans = new IdleProcessor?[2];
+    private OrthoMoveAgent? _walkAgent;
+    // The plan and agent of the update running now, if any.
+    private IMovementProcessor? _walkedProcessor;
+    private IMoveAgent? _walkedAgent;
 
     // Made once per instance, so that a plan or a subscription makes no delegates of its own.
     private readonly ITarget _target;
@@ -46,6 +68,7 @@ public class Bot : BaseCharacter, IMoveAgentListener
     private readonly Action<bool> _onMoveToPlantBombPositionComplete;
     private readonly Action<bool> _onMoveToNearestSafePositionComplete;
     private readonly Action<bool> _onIdleComplete;
+    private readonly Action<IScheduleEntry> _runScheduledPlan;
 
     public Bot()
     {
@@ -57,6 +80,12 @@ public class Bot : BaseCharacter, IMoveAgentListener
         _onMoveToPlantBombPositionComplete = OnMoveToPlantBombPositionComplete;
         _onMoveToNearestSafePositionComplete = OnMoveToNearestSafePositionComplete;
         _onIdleComplete = OnIdleComplete;
+        _runScheduledPlan = _ =>
+        {
+            if (!IsAlive) return;
+            UpdateProcessor(_pendingCanFindItem, _pendingCanPlantBomb);
+            _key = null;
+        };
     }
 
     public IBotConfig? BotConfig { get; set; }
@@ -91,7 +120,7 @@ public class Bot : BaseCharacter, IMoveAgentListener
     public void UpdateProcessor(bool canFindItem, bool canPlantBomb)
     {
         var target = _target;
-        var pathFinder = GenericPathFinder.CreateAStar(_matrix, PathMask);
+        var pathFinder = PreparePlans();
         var manager = Manager;
         var isSafe = Utils.IsSafe(Position, _matrix);
         var hasBomb = manager.HasBomb();
@@ -99,34 +128,66 @@ public class Bot : BaseCharacter, IMoveAgentListener
 
         if (!isSafe)
         {
-            _processor = new DefaultProcessor(new SafePositionFinder(_matrix, target, SearchDepth, pathFinder),
-                new SafePositionFinder(_matrix, target, SearchDepth, pathFinder), _onEnterSafePositionComplete);
+            _processor = Restarted(_fleePlans, out var slot) ?? (_fleePlans[slot] = new DefaultProcessor(
+                new SafePositionFinder(_matrix, target, SearchDepth, pathFinder),
+                new SafePositionFinder(_matrix, target, SearchDepth, pathFinder), _onEnterSafePositionComplete));
         }
         else if (canFindItem && hasItem)
         {
-            _processor = new DefaultProcessor(new ItemFinder(_matrix, target, SearchDepth, pathFinder, CreateItemFinder()),
-                new ItemFinder(_matrix, target, SearchDepth, pathFinder, CreateItemFinder()), _onMoveToItemPositionComplete);
+            _processor = Restarted(_itemPlans, out var slot) ?? (_itemPlans[slot] = new DefaultProcessor(
+                new ItemFinder(_matrix, target, SearchDepth, pathFinder, CreateItemFinder()),
+                new ItemFinder(_matrix, target, SearchDepth, pathFinder, CreateItemFinder()), _onMoveToItemPositionComplete));
         }
         else if (canPlantBomb && hasBomb)
         {
-            _processor = CreatePlantBombProcessor(target, pathFinder);
+            var slot = NextSlot(_plantPlans);
+            var plan = _plantPlanPriorities[slot] == PlantBombPriority ? Restarted(_plantPlans, out slot) : null;
+            if (plan is null)
+            {
+                plan = CreatePlantBombProcessor(target, pathFinder);
+                _plantPlans[slot] = plan;
+                _plantPlanPriorities[slot] = PlantBombPriority;
+            }
+            _processor = plan;
         }
         else if (_random.RandomFloat(0f, 1f) > 0.5f)
         {
-            _processor = new IdleProcessor(IdleDuration, _onIdleComplete);
+            var slot = NextSlot(_idlePlans);
+            if (_idlePlans[slot] is { } idle && !ReferenceEquals(idle, _walkedProcessor))
+            {
+                idle.Restart(IdleDuration);
+            }
+            else
+            {
+                _idlePlans[slot] = new IdleProcessor(IdleDuration, _onIdleComplete);
+            }
+            _processor = _idlePlans[slot];
         }
         else
         {
-            _processor = new DefaultProcessor(new NearestSafePositionFinder(_matrix, target),
-                new NearestSafePositionFinder(_matrix, target), _onMoveToNearestSafePositionComplete);
+            _processor = Restarted(_stepAsidePlans, out var slot) ?? (_stepAsidePlans[slot] = new DefaultProcessor(
+                new NearestSafePositionFinder(_matrix, target),
+                new NearestSafePositionFinder(_matrix, target), _onMoveToNearestSafePositionComplete));
         }
 
-        var speed = manager.GetStats(CharacterStats.Speed);
-        _agent = new OrthoMoveAgent(Transform, _configManager.BaseMovementSpeed + _configManager.BonusMovementSpeed * (speed - 1), Depth, this);
+        var speed = _configManager.BaseMovementSpeed + _configManager.BonusMovementSpeed * (manager.GetStats(CharacterStats.Speed) - 1);
+        if (_walkAgent is { } agent && !ReferenceEquals(agent, _walkedAgent))
+        {
+            agent.Restart(speed);
+        }
+        else
+        {
+            _walkAgent = new OrthoMoveAgent(Transform, speed, Depth, this);
+        }
+        _agent = _walkAgent;
 
-        _handle.Dispose();
-        _handle = new ObserverHandle();
-        _handle.AddObserver(_mapManager, _planLater);
+        // Registering again would put the same observer back in the same place.
+        if (!ReferenceEquals(_subscribed, _planLater))
+        {
+            _handle.Dispose();
+            _handle.AddObserver(_mapManager, _planLater);
+            _subscribed = _planLater;
+        }
     }
 
     /// <summary>
@@ -140,12 +201,9 @@ public class Bot : BaseCharacter, IMoveAgentListener
         schedule.Clear();
         var range = DelayFor(canFindItem, canPlantBomb);
         var delay = _random.RandomFloat(range.Min, range.Max);
-        _key = schedule.ScheduleOnce(delay, (int _) =>
-        {
-            if (!IsAlive) return;
-            UpdateProcessor(canFindItem, canPlantBomb);
-            _key = null;
-        });
+        _pendingCanFindItem = canFindItem;
+        _pendingCanPlantBomb = canPlantBomb;
+        _key = schedule.ScheduleOnce(delay, _runScheduledPlan).Id;
     }
 
     /// <summary>Whether a pick-up other than a <see cref="BoosterType.Skull"/> lies on the board.</summary>
@@ -302,11 +360,13 @@ public class Bot : BaseCharacter, IMoveAgentListener
         _handle = new ObserverHandle();
         _scheduleUpdateProcessor = ScheduleView.ToManaged();
         _handle.AddObserver(_mapManager, _planAtOnce);
+        _subscribed = _planAtOnce;
     }
 
     protected override void OnEnd()
     {
         _handle.Dispose();
+        _subscribed = null;
         _scheduleUpdateProcessor?.Clear();
         _key = null;
     }
@@ -315,9 +375,49 @@ public class Bot : BaseCharacter, IMoveAgentListener
     {
         // Until the first grid change there is no plan; the level raises one right after its build.
         if (_processor is null || _agent is null) return;
-        _processor.ProcessUpdate(_agent, delta);
+        _walkedProcessor = _processor;
+        _walkedAgent = _agent;
+        try
+        {
+            _processor.ProcessUpdate(_agent, delta);
+        }
+        finally
+        {
+            _walkedProcessor = null;
+            _walkedAgent = null;
+        }
         var manager = Manager;
         if (manager.BoosterManager.SkullBooster == BoosterType.Dizzy) manager.Plant();
+    }
+
+    // The path finder of the grid of this life; the plans kept for another grid or map are let go.
+    private IPathFinder PreparePlans()
+    {
+        if (_pathFinder is { } pathFinder && ReferenceEquals(_plansMatrix, _matrix) && ReferenceEquals(_plansMapManager, _mapManager)) return pathFinder;
+        _plansMatrix = _matrix;
+        _plansMapManager = _mapManager;
+        Array.Clear(_fleePlans);
+        Array.Clear(_itemPlans);
+        Array.Clear(_stepAsidePlans);
+        Array.Clear(_plantPlans);
+        Array.Clear(_idlePlans);
+        return _pathFinder = GenericPathFinder.CreateAStar(_matrix, PathMask);
+    }
+
+    // The slot of a kind's next plan: the one that does not hold the current plan.
+    private int NextSlot<T>(T?[] plans)
+        where T : class, IMovementProcessor =>
+        ReferenceEquals(plans[0], _processor) ? 1 : 0;
+
+    // The kept plan of the next slot started over; none when that slot is empty or its plan is being walked.
+    private T? Restarted<T>(T?[] plans, out int slot)
+        where T : WaypointProcessor
+    {
+        slot = NextSlot(plans);
+        var plan = plans[slot];
+        if (plan is null || ReferenceEquals(plan, _walkedProcessor)) return null;
+        plan.Restart();
+        return plan;
     }
 
     private IBotDelayConfig DelayFor(bool canFindItem, bool canPlantBomb)

@@ -25,7 +25,7 @@ public class OrthoMoveAgent : IMoveAgent
         Speed = speed;
     }
 
-    public virtual float Speed { get; }
+    public virtual float Speed { get; private set; }
 
     /// <summary>The local x and y of the transform.</summary>
     public virtual Vector2 Position
@@ -40,6 +40,16 @@ public class OrthoMoveAgent : IMoveAgent
             _transform.LocalPosition = new Vector3(value.X, value.Y, _zTransformer(value));
             _listener?.OnPositionChanged(this);
         }
+    }
+
+    /// <summary>
+    /// Starts the agent over for a new walk, as a new agent on the same transform would be: the given
+    /// speed and no direction. The listener is not told, as it is not told of a new agent.
+    /// </summary>
+    public void Restart(float speed)
+    {
+        Speed = speed;
+        _direction = null;
     }
 
     public virtual Vector2? Direction

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -9,7 +10,9 @@ namespace Quorvex;
 /// </summary>
 /// <remarks>
 /// A block change at a cell that others link to does not empty the neighbour lists of those linking
-/// cells; nothing in the game creates links.
+/// cells; nothing in the game creates links. The caches of the cells inside the grid are flat arrays
+/// per mask (<see cref="MatrixLayer"/>), which the framework's path finders read directly; cells
+/// outside the grid keep theirs in a table.
 /// </remarks>
 public class Matrix : IMatrix
 {
@@ -21,14 +24,22 @@ public class Matrix : IMatrix
     private int _blockCounter;
     private readonly Dictionary<Vector2Int, Dictionary<int, (int Mask, float Cost)>> _blocks = new(Vector2IntMatrixComparer.Instance);
     private readonly Dictionary<int, Vector2Int> _idToPosition = new();
-    private readonly Dictionary<Vector2Int, Dictionary<int, (bool IsPassable, float Cost)>> _positionCosts = new(Vector2IntMatrixComparer.Instance);
-    private readonly Dictionary<Vector2Int, Dictionary<int, (Vector2Int Position, float Cost)[]>> _neighborPositions = new(Vector2IntMatrixComparer.Instance);
+    private readonly Dictionary<Vector2Int, Dictionary<int, (Vector2Int Position, float Cost)[]>> _outsideNeighborPositions = new(Vector2IntMatrixComparer.Instance);
     private readonly Dictionary<Vector2Int, HashSet<Vector2Int>> _links = new();
+    private MatrixLayer[] _layers = [];
+    private int _layerCount;
+    private MatrixLayer? _lastLayer;
+    private int _layerCells;
+    // A subclass may answer costs of its own: its neighbour lists are then made through its GetCost,
+    // and the path finders do not read the flat caches for it.
+    private readonly bool _isPlain;
 
     public Matrix(int width, int height)
     {
         _width = width;
         _height = height;
+        _layerCells = CountLayerCells();
+        _isPlain = GetType() == typeof(Matrix);
     }
 
     public virtual int Width
@@ -52,6 +63,21 @@ public class Matrix : IMatrix
             ClearCaches();
         }
     }
+
+    /// <summary>
+    /// Counts the changes of blocks, links and size since the grid was made: while it stays the same,
+    /// every query answers as it did, so a cache of answers can be kept until it moves.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>How many cells the flat caches index (0 when the grid is empty or too large for them).</summary>
+    internal int LayerCells => _layerCells;
+
+    /// <summary>
+    /// Whether the flat caches answer for this grid as its public queries would: a plain
+    /// <see cref="Matrix"/> without links.
+    /// </summary>
+    internal bool IsFlat => _isPlain && _links.Count == 0 && _layerCells > 0;
 
     public virtual int AddBlock(Vector2Int position, int mask, float cost)
     {
@@ -93,58 +119,93 @@ public class Matrix : IMatrix
             linked = [];
             _links.Add(from, linked);
         }
-        if (linked.Add(to)) _neighborPositions.Remove(from);
+        if (!linked.Add(to)) return;
+        Version++;
+        if (TryGetIndex(from, out var index))
+        {
+            for (var i = 0; i < _layerCount; i++) _layers[i].Lists[index] = null;
+        }
+        else
+        {
+            _outsideNeighborPositions.Remove(from);
+        }
     }
 
-    public virtual (bool IsPassable, float Cost) GetCost(Vector2Int position, int mask)
-    {
-        if (!_positionCosts.TryGetValue(position, out var costs))
-        {
-            costs = new Dictionary<int, (bool IsPassable, float Cost)>(1);
-            _positionCosts.Add(position, costs);
-        }
-        else if (costs.TryGetValue(mask, out var cached))
-        {
-            return cached;
-        }
-
-        var answer = ComputeCost(position, mask);
-        costs.Add(mask, answer);
-        return answer;
-    }
+    public virtual (bool IsPassable, float Cost) GetCost(Vector2Int position, int mask) =>
+        TryGetIndex(position, out var index) ? GetCost(GetLayer(mask), index, position) : ComputeCost(position, mask);
 
     public virtual (Vector2Int Position, float Cost)[] GetNeighborPositions(Vector2Int position, int mask)
     {
-        if (!_neighborPositions.TryGetValue(position, out var lists))
+        if (TryGetIndex(position, out var index))
+        {
+            var layer = GetLayer(mask);
+            return layer.Lists[index] ??= _isPlain ? CreateNeighborList(layer, index, position) : CreateNeighborList(position, mask);
+        }
+
+        if (!_outsideNeighborPositions.TryGetValue(position, out var lists))
         {
             lists = new Dictionary<int, (Vector2Int Position, float Cost)[]>(1);
-            _neighborPositions.Add(position, lists);
+            _outsideNeighborPositions.Add(position, lists);
         }
         else if (lists.TryGetValue(mask, out var cached))
         {
             return cached;
         }
 
-        var neighbors = new List<(Vector2Int Position, float Cost)>(4);
-        foreach (var offset in Directions)
-        {
-            var neighbor = position + offset;
-            if (neighbor.X < 0 || neighbor.Y < 0 || neighbor.X >= _width || neighbor.Y >= _height) continue;
-            var (isPassable, cost) = GetCost(neighbor, mask);
-            if (isPassable) neighbors.Add((neighbor, cost));
-        }
-        if (_links.TryGetValue(position, out var linked))
-        {
-            foreach (var target in linked)
-            {
-                var (isPassable, cost) = GetCost(target, mask);
-                if (isPassable) neighbors.Add((target, cost));
-            }
-        }
-
-        var answer = neighbors.ToArray();
+        var answer = CreateNeighborList(position, mask);
         lists.Add(mask, answer);
         return answer;
+    }
+
+    /// <summary>The flat caches of the mask, made at its first query and dropped when the size changes.</summary>
+    internal MatrixLayer GetLayer(int mask)
+    {
+        var last = _lastLayer;
+        if (last is not null && last.Mask == mask) return last;
+        for (var i = 0; i < _layerCount; i++)
+        {
+            if (_layers[i].Mask == mask) return _lastLayer = _layers[i];
+        }
+
+        var layer = new MatrixLayer(mask, _layerCells);
+        if (_layerCount == _layers.Length) Array.Resize(ref _layers, Math.Max(_layerCount * 2, 2));
+        _layers[_layerCount++] = layer;
+        return _lastLayer = layer;
+    }
+
+    /// <summary>
+    /// Which grid neighbours of the cell at <paramref name="index"/> (at <paramref name="position"/>)
+    /// are passable, a bit per direction of <see cref="Directions"/>; their costs are then known in the
+    /// layer's cost array. Links are not among them.
+    /// </summary>
+    internal byte GetNeighborDirections(MatrixLayer layer, int index, Vector2Int position)
+    {
+        var directions = layer.Directions[index];
+        if (directions != MatrixLayer.Stale) return directions;
+
+        directions = 0;
+        for (var i = 0; i < Directions.Length; i++)
+        {
+            var neighbor = position + Directions[i];
+            if (TryGetIndex(neighbor, out var neighborIndex) && GetCost(layer, neighborIndex, neighbor).IsPassable)
+            {
+                directions |= (byte)(1 << i);
+            }
+        }
+        layer.Directions[index] = directions;
+        return directions;
+    }
+
+    /// <summary>The cell's index in the flat caches: inside the grid, and the grid small enough for them.</summary>
+    internal bool TryGetIndex(Vector2Int position, out int index)
+    {
+        if (position.X < 0 || position.Y < 0 || position.X >= _width || position.Y >= _height || _layerCells == 0)
+        {
+            index = -1;
+            return false;
+        }
+        index = position.Y * _width + position.X;
+        return true;
     }
 
     public virtual (bool IsHit, float Fraction) Raycast(Vector2 from, Vector2 to, int mask, float maxCost)
@@ -219,6 +280,22 @@ public class Matrix : IMatrix
         return (false, 0f);
     }
 
+    private (bool IsPassable, float Cost) GetCost(MatrixLayer layer, int index, Vector2Int position)
+    {
+        switch (layer.CostStates[index])
+        {
+            case MatrixLayer.Passable:
+                return (true, layer.Costs[index]);
+            case MatrixLayer.Impassable:
+                return (false, 0f);
+        }
+
+        var answer = ComputeCost(position, layer.Mask);
+        layer.Costs[index] = answer.Cost;
+        layer.CostStates[index] = answer.IsPassable ? MatrixLayer.Passable : MatrixLayer.Impassable;
+        return answer;
+    }
+
     private (bool IsPassable, float Cost) ComputeCost(Vector2Int position, int mask)
     {
         if (!_blocks.TryGetValue(position, out var blocks)) return (true, 0f);
@@ -229,6 +306,44 @@ public class Matrix : IMatrix
             sum += cost;
         }
         return (true, sum);
+    }
+
+    // The grid neighbours from the flat slots, then the linked cells.
+    private (Vector2Int Position, float Cost)[] CreateNeighborList(MatrixLayer layer, int index, Vector2Int position)
+    {
+        var directions = GetNeighborDirections(layer, index, position);
+        if (_links.ContainsKey(position)) return CreateNeighborList(position, layer.Mask);
+        if (directions == 0) return [];
+
+        var answer = new (Vector2Int Position, float Cost)[BitOperations.PopCount(directions)];
+        var count = 0;
+        for (var i = 0; i < Directions.Length; i++)
+        {
+            if ((directions & (1 << i)) == 0) continue;
+            answer[count++] = (position + Directions[i], layer.Costs[index + MatrixLayer.Step(i, _width)]);
+        }
+        return answer;
+    }
+
+    private (Vector2Int Position, float Cost)[] CreateNeighborList(Vector2Int position, int mask)
+    {
+        var neighbors = new List<(Vector2Int Position, float Cost)>(4);
+        foreach (var offset in Directions)
+        {
+            var neighbor = position + offset;
+            if (neighbor.X < 0 || neighbor.Y < 0 || neighbor.X >= _width || neighbor.Y >= _height) continue;
+            var (isPassable, cost) = GetCost(neighbor, mask);
+            if (isPassable) neighbors.Add((neighbor, cost));
+        }
+        if (_links.TryGetValue(position, out var linked))
+        {
+            foreach (var target in linked)
+            {
+                var (isPassable, cost) = GetCost(target, mask);
+                if (isPassable) neighbors.Add((target, cost));
+            }
+        }
+        return neighbors.ToArray();
     }
 
     // The parameter along from → to at which the segment enters the cell's square.
@@ -251,16 +366,34 @@ public class Matrix : IMatrix
     // P's own neighbour lists stay: they hold only other cells' costs.
     private void Invalidate(Vector2Int position)
     {
-        if (_positionCosts.TryGetValue(position, out var costs)) costs.Clear();
+        Version++;
+        if (TryGetIndex(position, out var index))
+        {
+            for (var i = 0; i < _layerCount; i++) _layers[i].InvalidateCost(index);
+        }
         foreach (var offset in Directions)
         {
-            if (_neighborPositions.TryGetValue(position + offset, out var lists)) lists.Clear();
+            var neighbor = position + offset;
+            if (TryGetIndex(neighbor, out var neighborIndex))
+            {
+                for (var i = 0; i < _layerCount; i++) _layers[i].InvalidateNeighbors(neighborIndex);
+            }
+            else if (_outsideNeighborPositions.TryGetValue(neighbor, out var lists))
+            {
+                lists.Clear();
+            }
         }
     }
 
+    private int CountLayerCells() => MatrixLayer.CountCells(_width, _height);
+
     private void ClearCaches()
     {
-        _positionCosts.Clear();
-        _neighborPositions.Clear();
+        Version++;
+        _layerCells = CountLayerCells();
+        Array.Clear(_layers, 0, _layerCount);
+        _layerCount = 0;
+        _lastLayer = null;
+        _outsideNeighborPositions.Clear();
     }
 }

@@ -31,11 +31,30 @@ public static class MatrixExtensions
 
     /// <summary>The passable cells of <see cref="PathUtils.FindNearestPositions"/>, in its order, with their costs.</summary>
     public static (Vector2Int Position, float Cost)[] GetNearestPositions(this IMatrix matrix, Vector2 point, int mask) =>
-        KeepPassable(matrix, PathUtils.FindNearestPositions(point), mask);
+        ToArray(matrix, point, false, mask);
 
     /// <summary>The passable cells of <see cref="PathUtils.FindFourWayPositions"/>, in its order, with their costs.</summary>
     public static (Vector2Int Position, float Cost)[] GetNeighborPositions(this IMatrix matrix, Vector2 point, int mask) =>
-        KeepPassable(matrix, PathUtils.FindFourWayPositions(point), mask);
+        ToArray(matrix, point, true, mask);
+
+    /// <summary>
+    /// <see cref="GetNeighborPositions(IMatrix, Vector2, int)"/> (or, without <paramref name="isFourWay"/>,
+    /// <see cref="GetNearestPositions"/>) into <paramref name="cells"/>, with room for
+    /// <see cref="PathUtils.MaxTouchingCells"/>, answering how many it wrote.
+    /// </summary>
+    internal static int GetTouchingPositions(this IMatrix matrix, Vector2 point, int mask, bool isFourWay, Span<(Vector2Int Position, float Cost)> cells)
+    {
+        Span<(Vector2Int Position, MoveDirection? Direction)> touching = stackalloc (Vector2Int, MoveDirection?)[PathUtils.MaxTouchingCells];
+        var count = PathUtils.FindTouchingCells(point, isFourWay, touching);
+        var passable = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var position = touching[i].Position;
+            var (isPassable, cost) = matrix.GetCost(position, mask);
+            if (isPassable) cells[passable++] = (position, cost);
+        }
+        return passable;
+    }
 
     /// <summary>
     /// Tests a straight corridor of width 2 × <paramref name="offset"/>: two rays, shifted to either side
@@ -61,14 +80,9 @@ public static class MatrixExtensions
         return isHit;
     }
 
-    private static (Vector2Int Position, float Cost)[] KeepPassable(IMatrix matrix, (Vector2Int Position, MoveDirection? Direction)[] cells, int mask)
+    private static (Vector2Int Position, float Cost)[] ToArray(IMatrix matrix, Vector2 point, bool isFourWay, int mask)
     {
-        var passable = new List<(Vector2Int Position, float Cost)>(cells.Length);
-        foreach (var (position, _) in cells)
-        {
-            var (isPassable, cost) = matrix.GetCost(position, mask);
-            if (isPassable) passable.Add((position, cost));
-        }
-        return passable.ToArray();
+        Span<(Vector2Int Position, float Cost)> cells = stackalloc (Vector2Int, float)[PathUtils.MaxTouchingCells];
+        return cells[..matrix.GetTouchingPositions(point, mask, isFourWay, cells)].ToArray();
     }
 }

@@ -106,31 +106,56 @@ public static class PathUtils
         return (points, length);
     }
 
-    // Cells are centred on integers, so a coordinate is on a grid line of cells when it is integral.
-    private static (Vector2Int Position, MoveDirection? Direction)[] ConvertToVectorInt(Vector2 point, bool isFourWay)
+    /// <summary>The most cells <see cref="FindNearestPositions"/> and <see cref="FindFourWayPositions"/> answer.</summary>
+    internal const int MaxTouchingCells = 4;
+
+    /// <summary>
+    /// <see cref="FindFourWayPositions"/> (or, without <paramref name="isFourWay"/>,
+    /// <see cref="FindNearestPositions"/>) into <paramref name="cells"/>, with room for
+    /// <see cref="MaxTouchingCells"/>, answering how many it wrote: the path finders ask at every
+    /// search and make no array for it.
+    /// </summary>
+    internal static int FindTouchingCells(Vector2 point, bool isFourWay, Span<(Vector2Int Position, MoveDirection? Direction)> cells)
     {
+        // Cells are centred on integers, so a coordinate is on a grid line of cells when it is integral.
         var (fx, cx, isXIntegral) = Bounds(point.X);
         var (fy, cy, isYIntegral) = Bounds(point.Y);
         if (isXIntegral && isYIntegral)
         {
-            if (!isFourWay) return [(new Vector2Int(fx, fy), null)];
-            return
-            [
-                (new Vector2Int(fx, fy + 1), MoveDirection.Up),
-                (new Vector2Int(fx, fy - 1), MoveDirection.Down),
-                (new Vector2Int(fx + 1, fy), MoveDirection.Right),
-                (new Vector2Int(fx - 1, fy), MoveDirection.Left),
-            ];
+            if (!isFourWay)
+            {
+                cells[0] = (new Vector2Int(fx, fy), null);
+                return 1;
+            }
+            cells[0] = (new Vector2Int(fx, fy + 1), MoveDirection.Up);
+            cells[1] = (new Vector2Int(fx, fy - 1), MoveDirection.Down);
+            cells[2] = (new Vector2Int(fx + 1, fy), MoveDirection.Right);
+            cells[3] = (new Vector2Int(fx - 1, fy), MoveDirection.Left);
+            return 4;
         }
-        if (isXIntegral) return [(new Vector2Int(fx, fy), MoveDirection.Down), (new Vector2Int(fx, cy), MoveDirection.Up)];
-        if (isYIntegral) return [(new Vector2Int(fx, fy), MoveDirection.Left), (new Vector2Int(cx, fy), MoveDirection.Right)];
-        return
-        [
-            (new Vector2Int(fx, fy), null),
-            (new Vector2Int(cx, fy), null),
-            (new Vector2Int(fx, cy), null),
-            (new Vector2Int(cx, cy), null),
-        ];
+        if (isXIntegral)
+        {
+            cells[0] = (new Vector2Int(fx, fy), MoveDirection.Down);
+            cells[1] = (new Vector2Int(fx, cy), MoveDirection.Up);
+            return 2;
+        }
+        if (isYIntegral)
+        {
+            cells[0] = (new Vector2Int(fx, fy), MoveDirection.Left);
+            cells[1] = (new Vector2Int(cx, fy), MoveDirection.Right);
+            return 2;
+        }
+        cells[0] = (new Vector2Int(fx, fy), null);
+        cells[1] = (new Vector2Int(cx, fy), null);
+        cells[2] = (new Vector2Int(fx, cy), null);
+        cells[3] = (new Vector2Int(cx, cy), null);
+        return 4;
+    }
+
+    private static (Vector2Int Position, MoveDirection? Direction)[] ConvertToVectorInt(Vector2 point, bool isFourWay)
+    {
+        Span<(Vector2Int Position, MoveDirection? Direction)> cells = stackalloc (Vector2Int, MoveDirection?)[MaxTouchingCells];
+        return cells[..FindTouchingCells(point, isFourWay, cells)].ToArray();
     }
 
     private static (int Floor, int Ceiling, bool IsIntegral) Bounds(float value)

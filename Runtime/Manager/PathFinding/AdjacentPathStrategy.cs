@@ -14,10 +14,13 @@ public sealed class AdjacentPathStrategy : IPathStrategy
         out PathParent nextParent, out float nextCost) =>
         ComputeAdjacent(invoker, position, next, stepCost, out nextParent, out nextCost);
 
+    /// <summary>A grid step's cost on top of the step cost; the grid A* also works it out without the strategy.</summary>
+    internal static float StepCost(float stepCost) => stepCost + 1f;
+
     internal static bool ComputeAdjacent(IPathFinderInvoker invoker, Vector2Int position, Vector2Int next, float stepCost,
         out PathParent nextParent, out float nextCost)
     {
-        nextCost = stepCost + 1f;
+        nextCost = StepCost(stepCost);
         // Strictly lower only: an equal cost found later keeps the first parent.
         if (nextCost < invoker.GetCost(next))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -11,32 +12,24 @@ namespace Quorvex;
 /// <remarks>
 /// A destination is ticked off when the walk reaches it from a neighbour, so a destination that is one
 /// of the cells touching the source stays pending and the walk then covers every reachable cell.
+/// The walk keeps its tables in arrays indexed by cell (<see cref="SearchCells"/>), framed to the grid's
+/// size when it starts; a new walk clears nothing.
 /// </remarks>
 public sealed class BfsPathFinder : IPathFinder
 {
     private const float SamePointSquared = 1e-10f;
 
-    private readonly IMatrix _matrix;
-    private readonly int _mask;
+    private readonly SearchCells _cells;
     private Vector2? _source;
-    private readonly HashSet<Vector2Int> _pendingDestinations = new(Vector2IntMatrixComparer.Instance);
-    private readonly Dictionary<Vector2Int, float> _costs;
-    private readonly Dictionary<Vector2Int, Vector2Int> _parents;
-    private readonly HashSet<Vector2Int> _sourceChildren = new(Vector2IntMatrixComparer.Instance);
+    private int _pendingDestinations;
     // Orders the start cells by their distance from the source; the heap's order among equal distances is the walk's.
-    private readonly IPriorityQueue<Vector2Int> _priorityQueue = new HeapPriorityQueue<Vector2Int>(4);
-    private readonly Queue<Vector2Int> _queue;
-    private readonly List<Vector2> _trace = new();
+    private readonly CellHeap _starts = new(PathUtils.MaxTouchingCells);
+    private readonly Queue<int> _queue = new();
 
     public BfsPathFinder(IMatrix matrix, int mask)
     {
         ArgumentNullException.ThrowIfNull(matrix);
-        _matrix = matrix;
-        _mask = mask;
-        var capacity = Math.Clamp(matrix.Width * matrix.Height, 0, 20);
-        _costs = new Dictionary<Vector2Int, float>(capacity, Vector2IntMatrixComparer.Instance);
-        _parents = new Dictionary<Vector2Int, Vector2Int>(capacity, Vector2IntMatrixComparer.Instance);
-        _queue = new Queue<Vector2Int>(capacity);
+        _cells = new SearchCells(matrix, mask);
     }
 
     /// <summary>The source of the last search.</summary>
@@ -51,69 +44,86 @@ public sealed class BfsPathFinder : IPathFinder
     {
         ArgumentNullException.ThrowIfNull(destinations);
         Source = source;
-        _pendingDestinations.Clear();
+        var cells = _cells;
+        var isHeldWalk = _source is { } held && Vector2.DistanceSquared(held, source) < SamePointSquared;
+        // A held walk keeps its frame, so its cells keep their indices even when the grid has changed size since.
+        if (!isHeldWalk) cells.Reframe();
+        cells.BeginMarks();
+        _pendingDestinations = 0;
 
-        if (_source is { } held && Vector2.DistanceSquared(held, source) < SamePointSquared)
+        if (isHeldWalk)
         {
+            cells.UpdateNeighborSource();
             foreach (var destination in destinations)
-                if (!_costs.ContainsKey(destination)) _pendingDestinations.Add(destination);
+            {
+                var index = cells.IndexOf(destination);
+                if (!cells.IsCurrent(index) && cells.Mark(index)) _pendingDestinations++;
+            }
         }
         else
         {
-            foreach (var destination in destinations) _pendingDestinations.Add(destination);
+            foreach (var destination in destinations)
+            {
+                if (cells.Mark(cells.IndexOf(destination))) _pendingDestinations++;
+            }
             _source = source;
-            _costs.Clear();
-            _parents.Clear();
-            _sourceChildren.Clear();
-            _priorityQueue.Clear();
+            cells.BeginSearch();
+            _starts.Clear();
             _queue.Clear();
 
-            foreach (var (cell, _) in _matrix.GetNeighborPositions(source, _mask))
+            var startCount = cells.FindStarts(source);
+            for (var i = 0; i < startCount; i++)
             {
-                var cost = Vector2.Distance(source, cell);
-                _sourceChildren.Add(cell);
-                _costs[cell] = cost;
-                _priorityQueue.Enqueue(cell, cost);
+                var index = cells.Starts[i].Index;
+                var cost = Vector2.Distance(source, cells.CellAt(index));
+                ref var record = ref cells.Touch(index);
+                record.Tag |= SearchCells.SourceChild;
+                record.Cost = cost;
+                _starts.Enqueue(index, cost);
             }
-            while (_priorityQueue.Count > 0) _queue.Enqueue(_priorityQueue.Dequeue());
+            while (_starts.Count > 0) _queue.Enqueue(_starts.Dequeue());
         }
 
         // Checked before every expansion: a continued walk whose destinations all have costs walks no further.
-        while (_pendingDestinations.Count > 0 && _queue.TryDequeue(out var current))
+        while (_pendingDestinations > 0 && _queue.TryDequeue(out var current))
         {
-            var next = _costs[current] + 1f;
-            foreach (var (neighbor, _) in _matrix.GetNeighborPositions(current, _mask))
+            var next = cells.Records[current].Cost + 1f;
+            var neighbors = cells.GetNeighbors(current, out _);
+            foreach (var neighbor in neighbors)
             {
-                if (_costs.ContainsKey(neighbor)) continue;
-                _costs[neighbor] = next;
-                _parents[neighbor] = current;
+                if (cells.IsCurrent(neighbor)) continue;
+                ref var record = ref cells.Touch(neighbor);
+                record.Cost = next;
+                record.Tag |= SearchCells.HasParent;
+                cells.Parents[neighbor] = current;
                 _queue.Enqueue(neighbor);
-                _pendingDestinations.Remove(neighbor);
+                if (cells.Reach(neighbor)) _pendingDestinations--;
             }
         }
     }
 
     /// <summary>The cost the held walk recorded for the cell; +infinity for a cell it has not reached.</summary>
-    public float GetCost(Vector2Int position) =>
-        _costs.TryGetValue(position, out var cost) ? cost : float.PositiveInfinity;
+    public float GetCost(Vector2Int position)
+    {
+        var index = _cells.Find(position);
+        return index >= 0 && _cells.IsCurrent(index) ? _cells.Records[index].Cost : float.PositiveInfinity;
+    }
 
     /// <summary>The source point, then the cell centres from the first step to the cell; none for a cell the walk has not reached.</summary>
-    public Vector2[]? Trace(Vector2Int position)
+    public Vector2[]? Trace(Vector2Int position) => IsReached(position, out var index) ? _cells.Trace(index, Source) : null;
+
+    /// <summary><see cref="Trace(Vector2Int)"/> into <paramref name="path"/> (emptied first); false where the trace is none.</summary>
+    internal bool Trace(Vector2Int position, List<Vector2> path)
     {
-        if (!_costs.ContainsKey(position)) return null;
-        _trace.Clear();
-        var cell = position;
-        while (true)
-        {
-            _trace.Add(cell);
-            if (_sourceChildren.Contains(cell))
-            {
-                _trace.Add(Source);
-                break;
-            }
-            if (!_parents.TryGetValue(cell, out cell)) break;
-        }
-        _trace.Reverse();
-        return _trace.ToArray();
+        path.Clear();
+        if (!IsReached(position, out var index)) return false;
+        _cells.Trace(index, Source, path);
+        return true;
+    }
+
+    private bool IsReached(Vector2Int position, out int index)
+    {
+        index = _cells.Find(position);
+        return index >= 0 && _cells.IsCurrent(index);
     }
 }

@@ -40,8 +40,11 @@ public sealed class FloydWarshallPathFinder : IPathFinder
     {
         if (!_initialized) Initialize();
         _sources.Clear();
-        foreach (var (cell, cost) in _matrix.GetNearestPositions(source, _mask))
+        Span<(Vector2Int Position, float Cost)> starts = stackalloc (Vector2Int, float)[PathUtils.MaxTouchingCells];
+        var count = _matrix.GetTouchingPositions(source, _mask, false, starts);
+        for (var i = 0; i < count; i++)
         {
+            var (cell, cost) = starts[i];
             // A cell off the grid, or one that became passable after the table was built, leads nowhere in the table.
             if (!_vertexIndices.TryGetValue(cell, out var index)) continue;
             _sources.Add((cell, index, Vector2.Distance(source, cell), cost));

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Quorvex.Internal;
 
 namespace Quorvex;
 
@@ -11,6 +13,11 @@ namespace Quorvex;
 /// Costs: the distance from the source point to the first cell, then what the path strategy adds per
 /// step; a destination's own cell cost is never added, though it must be passable to be reached.
 /// The search stops once every destination is expanded, or when the queue runs empty.
+/// The tables are arrays indexed by cell and stamped per search (<see cref="SearchCells"/>), so a search
+/// clears nothing and, once the tables have grown to the grid, allocates nothing; only
+/// <see cref="Trace(Vector2Int)"/> makes the array it answers. With the grid steps and the Manhattan
+/// estimate the finder works both out itself, to the same values and in the same order as the
+/// strategies would; a subclass, or other strategies, are called through the strategy interfaces.
 /// </remarks>
 public class GenericPathFinder : IPathFinder, IPathFinderInvoker
 {
@@ -18,27 +25,28 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
     private readonly int _mask;
     private readonly IPathStrategy _pathStrategy;
     private readonly IPathScoreStrategy _scoreStrategy;
-    private readonly HashSet<Vector2Int> _destinations = new(Vector2IntMatrixComparer.Instance);
-    private readonly HashSet<Vector2Int> _pendingDestinations = new(Vector2IntMatrixComparer.Instance);
-    private readonly Dictionary<Vector2Int, float> _costs;
-    private readonly Dictionary<Vector2Int, Vector2Int> _parents;
-    private readonly HashSet<Vector2Int> _sourceChildren = new(Vector2IntMatrixComparer.Instance);
-    private readonly HashSet<Vector2Int> _directSourceChildren = new();
-    private readonly IPriorityQueue<Vector2Int> _queue;
-    private readonly HashSet<Vector2Int> _open = new(Vector2IntMatrixComparer.Instance);
-    private readonly HashSet<Vector2Int> _closed = new(Vector2IntMatrixComparer.Instance);
-    private readonly List<Vector2> _trace = new();
+    private readonly SearchCells _cells;
+    private readonly CellHeap _queue = new();
+    private readonly bool _isGridStep;
+    private readonly bool _isManhattan;
+    private Vector2Int[] _destinations = [];
+    private float _scoreCoefficient;
+    private int _pendingDestinations;
 
     public GenericPathFinder(IMatrix matrix, int mask, IPathStrategy pathStrategy, IPathScoreStrategy scoreStrategy)
     {
+        ArgumentNullException.ThrowIfNull(matrix);
+        ArgumentNullException.ThrowIfNull(pathStrategy);
+        ArgumentNullException.ThrowIfNull(scoreStrategy);
         _matrix = matrix;
         _mask = mask;
         _pathStrategy = pathStrategy;
         _scoreStrategy = scoreStrategy;
-        var capacity = Math.Clamp(matrix.Width * matrix.Height, 0, 20);
-        _costs = new Dictionary<Vector2Int, float>(capacity, Vector2IntMatrixComparer.Instance);
-        _parents = new Dictionary<Vector2Int, Vector2Int>(capacity, Vector2IntMatrixComparer.Instance);
-        _queue = new HeapPriorityQueue<Vector2Int>(capacity, Vector2IntMatrixComparer.Instance);
+        _cells = new SearchCells(matrix, mask);
+        // A subclass may answer the invoker's questions its own way, and the strategies would ask them.
+        var isPlain = GetType() == typeof(GenericPathFinder);
+        _isGridStep = isPlain && pathStrategy is AdjacentPathStrategy;
+        _isManhattan = isPlain && scoreStrategy is ManhattanScoreStrategy;
     }
 
     /// <summary>The grid A* of the game: grid steps, mean Manhattan distance as the estimate.</summary>
@@ -72,101 +80,77 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
 
         Source = source;
         Destinations = destinations;
-        _destinations.Clear();
-        _pendingDestinations.Clear();
+        _destinations = destinations;
+        var cells = _cells;
+        cells.Reframe();
+        cells.BeginMarks();
+        _pendingDestinations = 0;
         foreach (var destination in destinations)
         {
-            _destinations.Add(destination);
-            _pendingDestinations.Add(destination);
+            if (cells.Mark(cells.IndexOf(destination))) _pendingDestinations++;
         }
         _scoreStrategy.Initialize(this);
+        _scoreCoefficient = ManhattanScoreStrategy.Coefficient(destinations.Length);
 
-        _sourceChildren.Clear();
-        _directSourceChildren.Clear();
+        // From here the costs and traces of the last search are gone, so they never show a cell this one did not reach.
+        cells.BeginSearch();
         _queue.Clear();
-        _open.Clear();
-        _closed.Clear();
-        // Emptied too, so that the costs and traces of the last search never show a cell it did not reach.
-        _costs.Clear();
-        _parents.Clear();
+        foreach (var destination in destinations)
+        {
+            ref var record = ref cells.Touch(cells.Find(destination));
+            record.Tag |= SearchCells.Destination | SearchCells.PendingDestination;
+        }
 
         // The cells touching the source point: on a cell centre its four neighbours, never the cell itself.
-        foreach (var (cell, cellCost) in _matrix.GetNeighborPositions(source, _mask))
+        var startCount = cells.FindStarts(source);
+        for (var i = 0; i < startCount; i++)
         {
-            var cost = Vector2.Distance(source, cell) + (_destinations.Contains(cell) ? 0f : cellCost);
-            _sourceChildren.Add(cell);
-            _directSourceChildren.Add(cell);
-            _costs[cell] = cost;
-            _open.Add(cell);
-            _queue.Enqueue(cell, cost + _scoreStrategy.CalculateScore(cell));
+            var (index, cellCost) = cells.Starts[i];
+            var cell = cells.CellAt(index);
+            ref var record = ref cells.Touch(index);
+            var cost = Vector2.Distance(source, cell) + ((record.Tag & SearchCells.Destination) != 0 ? 0f : cellCost);
+            record.Tag |= SearchCells.SourceChild | SearchCells.DirectSourceChild | SearchCells.Open | SearchCells.HasCost;
+            record.Cost = cost;
+            _queue.Enqueue(index, cost + Score(cell));
         }
 
-        while (_queue.Count > 0)
-        {
-            var current = _queue.Dequeue();
-            _open.Remove(current);
-            var parent = GetParent(current);
-
-            if (!_directSourceChildren.Contains(current)
-                && _pathStrategy.SetVertex(this, parent, current, out var bestCost, out var bestParent))
-            {
-                if (parent.IsFromSource) _sourceChildren.Remove(current);
-                _costs[current] = bestCost;
-                _parents[current] = bestParent;
-            }
-
-            _closed.Add(current);
-            if (_pendingDestinations.Remove(current) && _pendingDestinations.Count == 0) return;
-
-            var currentCost = _costs[current];
-            foreach (var (next, cellCost) in _matrix.GetNeighborPositions(current, _mask))
-            {
-                if (_closed.Contains(next)) continue;
-                if (!_open.Contains(next))
-                {
-                    _costs[next] = float.MaxValue;
-                    _parents.Remove(next);
-                }
-
-                var stepCost = currentCost + (_destinations.Contains(next) ? 0f : cellCost);
-                // The parent read before SetVertex goes to every neighbour, as the strategies expect.
-                if (!_pathStrategy.ComputeCost(this, parent, current, next, stepCost, out var nextParent, out var nextCost)) continue;
-
-                _costs[next] = nextCost;
-                if (nextParent.IsFromSource) _sourceChildren.Add(next);
-                else _parents[next] = nextParent.Position;
-                _open.Add(next);
-                _queue.Enqueue(next, nextCost + _scoreStrategy.CalculateScore(next));
-            }
-        }
+        // The grid steps' loop is made once per kind of score, so that the game's one-destination
+        // searches work out their estimate inline.
+        if (!_isGridStep) SearchWithStrategies();
+        else if (_isManhattan && destinations.Length == 1) SearchGridSteps(new OneDestinationScore(destinations[0], _scoreCoefficient));
+        else SearchGridSteps(new StrategyScore(this));
     }
 
     /// <summary>The cost the last search recorded for the cell; +infinity for a cell it did not reach.</summary>
-    public virtual float GetCost(Vector2Int position) =>
-        _costs.TryGetValue(position, out var cost) ? cost : float.PositiveInfinity;
-
-    public virtual Vector2[]? Trace(Vector2Int position)
+    public virtual float GetCost(Vector2Int position)
     {
-        if (!_closed.Contains(position)) return null;
-        _trace.Clear();
-        var cell = position;
-        while (true)
-        {
-            _trace.Add(cell);
-            if (_sourceChildren.Contains(cell))
-            {
-                _trace.Add(Source);
-                break;
-            }
-            if (!_parents.TryGetValue(cell, out cell)) break;
-        }
-        _trace.Reverse();
-        return _trace.ToArray();
+        var index = _cells.Find(position);
+        return index >= 0 && _cells.Has(index, SearchCells.HasCost) ? _cells.Records[index].Cost : float.PositiveInfinity;
     }
 
-    public virtual bool IsDestination(Vector2Int position) => _destinations.Contains(position);
+    public virtual Vector2[]? Trace(Vector2Int position) =>
+        IsClosed(position) ? _cells.Trace(_cells.Find(position), Source) : null;
 
-    public virtual bool IsClosed(Vector2Int position) => _closed.Contains(position);
+    /// <summary><see cref="Trace(Vector2Int)"/> into <paramref name="path"/> (emptied first); false where the trace is none.</summary>
+    internal bool Trace(Vector2Int position, List<Vector2> path)
+    {
+        path.Clear();
+        if (!IsClosed(position)) return false;
+        _cells.Trace(_cells.Find(position), Source, path);
+        return true;
+    }
+
+    public virtual bool IsDestination(Vector2Int position)
+    {
+        var index = _cells.Find(position);
+        return index >= 0 && _cells.IsMarked(index);
+    }
+
+    public virtual bool IsClosed(Vector2Int position)
+    {
+        var index = _cells.Find(position);
+        return index >= 0 && _cells.Has(index, SearchCells.Closed);
+    }
 
     public virtual (Vector2Int Position, float Cost)[] GetNeighborPositions(Vector2Int position) =>
         _matrix.GetNeighborPositions(position, _mask);
@@ -174,6 +158,183 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
     public virtual bool IsLineOfSight(Vector2 from, Vector2 to, float maxCost, float offset) =>
         !_matrix.Raycast(from, to, _mask, maxCost, offset).IsHit;
 
-    private PathParent GetParent(Vector2Int position) =>
-        new(_sourceChildren.Contains(position), _parents.TryGetValue(position, out var parent) ? parent : Vector2Int.Zero);
+    // The loop of the grid steps, with the strategy's rule written out: a grid step never replaces
+    // a vertex, costs 1 on top of the step cost and takes the expanded cell as parent. Inside the
+    // grid the neighbours are read from the grid's direction bits, in the grid's order.
+    private void SearchGridSteps<TScore>(TScore score)
+        where TScore : struct, IScore
+    {
+        var cells = _cells;
+        var queue = _queue;
+        var stampTag = cells.StampTag;
+        var layer = cells.Layer;
+        var matrix = cells.PlainMatrix;
+        var framed = layer is null ? 0 : cells.FramedCells;
+        var width = cells.Width;
+        while (queue.Count > 0)
+        {
+            var current = queue.Dequeue();
+            ref var expanded = ref cells.Records[current];
+            var expandedTag = (expanded.Tag & ~SearchCells.Open) | SearchCells.Closed;
+            expanded.Tag = expandedTag & ~SearchCells.PendingDestination;
+            if ((expandedTag & SearchCells.PendingDestination) != 0 && --_pendingDestinations == 0) return;
+
+            var currentCost = expanded.Cost;
+            if (current < framed)
+            {
+                var y = current / width;
+                var x = current - y * width;
+                var directions = layer!.Directions[current];
+                if (directions == MatrixLayer.Stale) directions = matrix!.GetNeighborDirections(layer, current, new Vector2Int(x, y));
+                var records = cells.Records;
+                var parents = cells.Parents;
+                var costs = layer.Costs;
+                if ((directions & 1) != 0) Step(score, records, parents, stampTag, current, currentCost, current - 1, costs[current - 1], x - 1, y);
+                if ((directions & 2) != 0) Step(score, records, parents, stampTag, current, currentCost, current + 1, costs[current + 1], x + 1, y);
+                if ((directions & 4) != 0) Step(score, records, parents, stampTag, current, currentCost, current + width, costs[current + width], x, y + 1);
+                if ((directions & 8) != 0) Step(score, records, parents, stampTag, current, currentCost, current - width, costs[current - width], x, y - 1);
+            }
+            else
+            {
+                var neighbors = cells.GetNeighbors(current, out var neighborCosts);
+                var records = cells.Records;
+                var parents = cells.Parents;
+                for (var i = 0; i < neighbors.Length; i++)
+                {
+                    var next = cells.CellAt(neighbors[i]);
+                    Step(score, records, parents, stampTag, current, currentCost, neighbors[i], neighborCosts[i], next.X, next.Y);
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Step<TScore>(TScore score, SearchCells.Record[] records, int[] parents, uint stampTag, int current, float currentCost, int next, float cellCost, int x, int y)
+        where TScore : struct, IScore
+    {
+        // A cell neither open nor closed starts from float.MaxValue, which it keeps, and answers,
+        // when the step does not improve on it.
+        ref var record = ref records[next];
+        var tag = record.Tag;
+        float oldCost;
+        if ((tag & ~SearchCells.FlagMask) != stampTag)
+        {
+            tag = stampTag | SearchCells.HasCost;
+            oldCost = float.MaxValue;
+        }
+        else if ((tag & SearchCells.Closed) != 0)
+        {
+            return;
+        }
+        else if ((tag & SearchCells.Open) == 0)
+        {
+            tag = (tag & ~SearchCells.HasParent) | SearchCells.HasCost;
+            oldCost = float.MaxValue;
+        }
+        else
+        {
+            oldCost = record.Cost;
+        }
+
+        var nextCost = AdjacentPathStrategy.StepCost(currentCost + ((tag & SearchCells.Destination) != 0 ? 0f : cellCost));
+        // Strictly lower only, as the strategy: an equal cost found later keeps the first parent.
+        if (!(nextCost < oldCost))
+        {
+            record.Tag = tag;
+            record.Cost = oldCost;
+            return;
+        }
+        record.Cost = nextCost;
+        record.Tag = tag | SearchCells.HasParent | SearchCells.Open;
+        parents[next] = current;
+        _queue.Enqueue(next, nextCost + score.Of(x, y));
+    }
+
+    private void SearchWithStrategies()
+    {
+        var cells = _cells;
+        while (_queue.Count > 0)
+        {
+            var current = _queue.Dequeue();
+            var currentCell = cells.CellAt(current);
+            cells.Records[current].Tag &= ~SearchCells.Open;
+
+            var parent = GetParent(current);
+            if ((cells.Records[current].Tag & SearchCells.DirectSourceChild) == 0
+                && _pathStrategy.SetVertex(this, parent, currentCell, out var bestCost, out var bestParent))
+            {
+                var bestIndex = cells.IndexOf(bestParent);
+                ref var replaced = ref cells.Records[current];
+                if (parent.IsFromSource) replaced.Tag &= ~SearchCells.SourceChild;
+                replaced.Cost = bestCost;
+                replaced.Tag |= SearchCells.HasParent;
+                cells.Parents[current] = bestIndex;
+            }
+
+            ref var expanded = ref cells.Records[current];
+            var expandedTag = expanded.Tag | SearchCells.Closed;
+            expanded.Tag = expandedTag & ~SearchCells.PendingDestination;
+            if ((expandedTag & SearchCells.PendingDestination) != 0 && --_pendingDestinations == 0) return;
+
+            var currentCost = expanded.Cost;
+            var neighbors = cells.GetNeighbors(current, out var neighborCosts);
+            for (var i = 0; i < neighbors.Length; i++)
+            {
+                var next = neighbors[i];
+                ref var record = ref cells.Touch(next);
+                if ((record.Tag & SearchCells.Closed) != 0) continue;
+                if ((record.Tag & SearchCells.Open) == 0)
+                {
+                    record.Cost = float.MaxValue;
+                    record.Tag = (record.Tag & ~SearchCells.HasParent) | SearchCells.HasCost;
+                }
+
+                var stepCost = currentCost + ((record.Tag & SearchCells.Destination) != 0 ? 0f : neighborCosts[i]);
+                // The parent read before SetVertex goes to every neighbour, as the strategies expect.
+                var nextCell = cells.CellAt(next);
+                if (!_pathStrategy.ComputeCost(this, parent, currentCell, nextCell, stepCost, out var nextParent, out var cost)) continue;
+
+                var parentIndex = nextParent.IsFromSource ? -1 : cells.IndexOf(nextParent.Position);
+                ref var relaxed = ref cells.Records[next];
+                relaxed.Cost = cost;
+                if (nextParent.IsFromSource)
+                {
+                    relaxed.Tag |= SearchCells.SourceChild;
+                }
+                else
+                {
+                    relaxed.Tag |= SearchCells.HasParent;
+                    cells.Parents[next] = parentIndex;
+                }
+                relaxed.Tag |= SearchCells.Open;
+                _queue.Enqueue(next, cost + Score(nextCell));
+            }
+        }
+    }
+
+    private float Score(Vector2Int cell) =>
+        _isManhattan ? ManhattanScoreStrategy.Score(cell, _destinations, _scoreCoefficient) : _scoreStrategy.CalculateScore(cell);
+
+    private PathParent GetParent(int index)
+    {
+        var isFromSource = _cells.Has(index, SearchCells.SourceChild);
+        var hasParent = _cells.Has(index, SearchCells.HasParent);
+        return new PathParent(isFromSource, hasParent ? _cells.CellAt(_cells.Parents[index]) : Vector2Int.Zero);
+    }
+
+    private interface IScore
+    {
+        float Of(int x, int y);
+    }
+
+    // The Manhattan strategy's score (ManhattanScoreStrategy.Score) for one destination.
+    private readonly struct OneDestinationScore(Vector2Int destination, float coefficient) : IScore
+    {
+        public float Of(int x, int y) => coefficient * (Math.Abs(x - destination.X) + Math.Abs(y - destination.Y));
+    }
+
+    private readonly struct StrategyScore(GenericPathFinder finder) : IScore
+    {
+        public float Of(int x, int y) => finder.Score(new Vector2Int(x, y));
+    }
 }

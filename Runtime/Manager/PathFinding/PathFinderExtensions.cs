@@ -41,6 +41,26 @@ public static class PathFinderExtensions
     public static (Vector2[]? Points, float Length) FindSingle(this IPathFinder finder, Vector2 source, Vector2 destination) =>
         finder.Find(source, [destination])[0];
 
+    /// <summary>
+    /// <see cref="IPathFinder.Trace"/> into <paramref name="path"/>, emptied first; false, with the path
+    /// empty, where the trace is none. The framework's A* and breadth-first finders write straight into
+    /// it, and give it room at once for the longest path inside the grid, so that a caller that traces at
+    /// every search keeps one buffer that never grows again; any other finder's trace is copied.
+    /// </summary>
+    public static bool Trace(this IPathFinder finder, Vector2Int position, List<Vector2> path)
+    {
+        ArgumentNullException.ThrowIfNull(finder);
+        ArgumentNullException.ThrowIfNull(path);
+        // A subclass of the A* may trace its own way; only the framework's own type writes straight.
+        if (finder.GetType() == typeof(GenericPathFinder)) return ((GenericPathFinder)finder).Trace(position, path);
+        if (finder is BfsPathFinder walk) return walk.Trace(position, path);
+
+        path.Clear();
+        if (finder.Trace(position) is not { } trace) return false;
+        path.AddRange(trace);
+        return true;
+    }
+
     /// <summary>A <see cref="SplitPathFinder"/> over the finder: its traces cut into points at most <paramref name="maxDistance"/> apart.</summary>
     public static IPathFinder Split(this IPathFinder finder, float maxDistance, int maxPoints) =>
         new SplitPathFinder(finder, maxDistance, maxPoints);

@@ -21,8 +21,9 @@ public class RandomPositionFinder : IPositionFinder
     /// <summary>Draws from the engine's generator, so a host must be running.</summary>
     public virtual Vector2? Find(Vector2 position, Vector2? direction)
     {
-        var neighbors = _matrix.GetNeighborPositions(position, _mask);
-        if (neighbors.Length == 0) return null;
-        return neighbors[Random.RandomInt(0, neighbors.Length)].Position;
+        Span<(Vector2Int Position, float Cost)> neighbors = stackalloc (Vector2Int, float)[PathUtils.MaxTouchingCells];
+        var count = _matrix.GetTouchingPositions(position, _mask, true, neighbors);
+        if (count == 0) return null;
+        return neighbors[Random.RandomInt(0, count)].Position;
     }
 }

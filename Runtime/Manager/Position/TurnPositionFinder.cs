@@ -35,8 +35,11 @@ public class TurnPositionFinder : IPositionFinder
         var turnScore = 0;
         Vector2Int? straight = null;
         Vector2Int? back = null;
-        foreach (var (cell, cellDirection) in PathUtils.FindFourWayPositions(position))
+        Span<(Vector2Int Position, MoveDirection? Direction)> cells = stackalloc (Vector2Int, MoveDirection?)[PathUtils.MaxTouchingCells];
+        var count = PathUtils.FindTouchingCells(position, true, cells);
+        for (var i = 0; i < count; i++)
         {
+            var (cell, cellDirection) = cells[i];
             if (cellDirection is not { } way) continue;
             if (!_matrix.IsPassable(cell, _mask, _maxCost)) continue;
             if (way == opposite)

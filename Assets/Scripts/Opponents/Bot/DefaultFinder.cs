@@ -10,8 +10,9 @@ namespace App;
 /// </summary>
 public abstract class DefaultFinder : IPositionFinder
 {
-    // One destination per search; reused so that asking a path makes no array of our own.
+    // One destination per search, and one path buffer, reused so that asking a path makes no array of our own.
     private readonly Vector2Int[] _destination = new Vector2Int[1];
+    private readonly List<Vector2> _path = [];
 
     public abstract Vector2? Find(Vector2 position, Vector2? direction);
 
@@ -22,27 +23,41 @@ public abstract class DefaultFinder : IPositionFinder
     public virtual bool CouldLookingForTarget { get; set; }
 
     /// <summary>
-    /// The A* trace from <paramref name="from"/> to the cell: the start point, the cells strictly
-    /// between, then the cell; none when the cell cannot be reached. The waypoints of the path are the
-    /// entries 1 to length − 2 (see <see cref="WaypointCount"/>).
+    /// The path of the last <see cref="FindPath"/> that found one: the start point, the cells strictly
+    /// between, then the cell. The waypoints are the entries 1 to count − 2 (see <see cref="WaypointCount"/>).
+    /// It is this finder's buffer, overwritten by the next search.
     /// </summary>
-    protected Vector2[]? FindPath(IPathFinder pathFinder, Vector2 from, Vector2Int to)
+    protected IReadOnlyList<Vector2> Path => _path;
+
+    /// <summary>
+    /// Puts the finder back as it was made, for the next plan of the bot that holds it; a finder that
+    /// draws from the engine's generator when made draws again, in the same order.
+    /// </summary>
+    internal virtual void Restart()
+    {
+    }
+
+    /// <summary>
+    /// Searches the A* path from <paramref name="from"/> to the cell into <see cref="Path"/>; false when
+    /// the cell cannot be reached.
+    /// </summary>
+    protected bool FindPath(IPathFinder pathFinder, Vector2 from, Vector2Int to)
     {
         ArgumentNullException.ThrowIfNull(pathFinder);
         _destination[0] = to;
         pathFinder.Process(from, _destination);
-        return pathFinder.Trace(to);
+        return pathFinder.Trace(to, _path);
     }
 
-    /// <summary>How many waypoints lie strictly between the start and the destination of a trace.</summary>
-    protected static int WaypointCount(Vector2[] trace) => Math.Max(trace.Length - 2, 0);
+    /// <summary>How many waypoints lie strictly between the start and the destination of a path.</summary>
+    protected static int WaypointCount(IReadOnlyList<Vector2> path) => Math.Max(path.Count - 2, 0);
 
-    /// <summary>Whether every waypoint of the trace is a safe cell.</summary>
-    protected static bool IsAllSafe(Vector2[] trace, IMatrix matrix)
+    /// <summary>Whether every waypoint of the path is a safe cell.</summary>
+    protected static bool IsAllSafe(IReadOnlyList<Vector2> path, IMatrix matrix)
     {
-        for (var i = 1; i < trace.Length - 1; i++)
+        for (var i = 1; i < path.Count - 1; i++)
         {
-            var cell = Utils.CellOf(trace[i]);
+            var cell = Utils.CellOf(path[i]);
             if (!Utils.IsSafe(cell.X, cell.Y, matrix)) return false;
         }
 
@@ -63,8 +78,7 @@ public abstract class DefaultFinder : IPositionFinder
         }
 
         if (Utils.IsSame(target, position)) return target;
-        var trace = FindPath(pathFinder, position, Utils.CellOf(target));
-        if (trace is null) return null;
-        return WaypointCount(trace) > 0 ? trace[1] : target;
+        if (!FindPath(pathFinder, position, Utils.CellOf(target))) return null;
+        return WaypointCount(Path) > 0 ? Path[1] : target;
     }
 }

@@ -17,6 +17,13 @@ public class DefaultProcessor : WaypointProcessor
         _maintainFinder = maintainFinder;
     }
 
+    internal override void Restart()
+    {
+        base.Restart();
+        _triggerFinder.Restart();
+        _maintainFinder.Restart();
+    }
+
     protected override Vector2? FindTrigger(Vector2 position) => _triggerFinder.Find(position, null);
 
     protected override Vector2? FindMaintain(Vector2 position, Vector2? direction) => _maintainFinder.Find(position, direction);

@@ -17,6 +17,13 @@ public class IdleProcessor : ObserverManager<MovementProcessorObserver>, IMoveme
         _completeCallback = completeCallback;
     }
 
+    /// <summary>Starts the pause over, for the given seconds, as a new one would; its observers stay.</summary>
+    internal void Restart(float idleDuration)
+    {
+        _idleDuration = idleDuration;
+        _isComplete = false;
+    }
+
     /// <summary>Always none: an idle bot has no waypoint.</summary>
     public Vector2? TargetPosition => null;
 

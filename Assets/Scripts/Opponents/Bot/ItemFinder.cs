@@ -34,6 +34,13 @@ public class ItemFinder : DefaultFinder
 
     public override Vector2? TargetPosition => _itemPosition;
 
+    internal override void Restart()
+    {
+        _itemPosition = null;
+        _collectibleItemCache.Clear();
+        CouldLookingForTarget = true;
+    }
+
     public override Vector2? Find(Vector2 position, Vector2? direction)
     {
         UpdateCollectibleItemCache();
@@ -87,8 +94,7 @@ public class ItemFinder : DefaultFinder
     public bool FindBetterPath(Vector2Int from, Vector2Int to, int depth, float minCost, float minDistance)
     {
         if (!_collectibleItemCache.Contains(to) || !Utils.IsSafe(to.X, to.Y, _matrix)) return false;
-        var trace = FindPath(_pathFinder, from, to);
-        if (trace is null || !IsAllSafe(trace, _matrix)) return false;
-        return _pathFinder.GetCost(to) < minCost && WaypointCount(trace) + 1 < minDistance;
+        if (!FindPath(_pathFinder, from, to) || !IsAllSafe(Path, _matrix)) return false;
+        return _pathFinder.GetCost(to) < minCost && WaypointCount(Path) + 1 < minDistance;
     }
 }

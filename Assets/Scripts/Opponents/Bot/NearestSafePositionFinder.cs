@@ -28,6 +28,12 @@ public class NearestSafePositionFinder : DefaultFinder
 
     public override Vector2? TargetPosition => _itemPosition;
 
+    internal override void Restart()
+    {
+        _itemPosition = null;
+        CouldLookingForTarget = true;
+    }
+
     /// <summary>Draws from the engine's generator, so a host must be running.</summary>
     public override Vector2? Find(Vector2 position, Vector2? direction)
     {

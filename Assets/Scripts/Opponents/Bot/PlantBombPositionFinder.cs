@@ -7,9 +7,15 @@ namespace App;
 /// <summary>
 /// Leads a bot to a cell where a bomb is worth planting: next to a target (a soft block or an
 /// opponent), free of blocks, and with a safe escape cell off the bomb's row and column that the bot
-/// can reach over safe cells. The plantable cells are worked out afresh at every ask, nearest targets
-/// first, within a small budget of path searches; the goal is then chosen like the other finders.
+/// can reach over safe cells. The plantable cells are worked out, nearest targets first, within a
+/// small budget of path searches, and kept while the grid and the target cells stay as they were;
+/// the goal is then chosen at every ask like the other finders.
 /// </summary>
+/// <remarks>
+/// The cells are kept while the bot walks: they are worked out from where it stood when the grid or
+/// a target last changed. Over a grid other than <see cref="Matrix"/>, which counts its changes, they
+/// are worked out at every ask.
+/// </remarks>
 public class PlantBombPositionFinder : DefaultFinder
 {
     /// <summary>The kind of target a bot bombs first.</summary>
@@ -50,11 +56,14 @@ public class PlantBombPositionFinder : DefaultFinder
     private readonly ITarget _agentPosition;
     private readonly IOpponent _targetSelector;
     private readonly IMapManager _mapManager;
-    private readonly int _rand;
+    private int _rand;
     private Vector2? _plantBombPosition;
     private readonly HashSet<Vector2Int> _plantableSafeBombCache = new(Vector2IntMatrixComparer.Instance);
     private readonly Dictionary<Vector2Int, bool> _processedPlantableBombCache = new(Vector2IntMatrixComparer.Instance);
     private readonly List<(float Distance, Vector2Int Cell)> _sortedTargets = [];
+    // What the plantable cells were worked out from: the grid's version and the target cells.
+    private readonly List<Vector2Int> _refilledTargets = [];
+    private int? _refilledVersion;
 
     /// <summary>Draws this finder's neighbour order from the engine's generator, so a host must be running.</summary>
     public PlantBombPositionFinder(IMatrix matrix, ITarget position, IOpponent targetSelector, int depth, IPathFinder pathFinder, IMapManager mapManager)
@@ -76,9 +85,23 @@ public class PlantBombPositionFinder : DefaultFinder
 
     public override Vector2? TargetPosition => _plantBombPosition;
 
+    /// <summary>Draws this finder's neighbour order again, as a new finder does.</summary>
+    internal override void Restart()
+    {
+        _rand = Random.RandomInt(0, 3);
+        _plantBombPosition = null;
+        _plantableSafeBombCache.Clear();
+        _processedPlantableBombCache.Clear();
+        _refilledTargets.Clear();
+        _refilledVersion = null;
+        CouldLookingForTarget = true;
+    }
+
+    /// <summary>Works the plantable cells out again when the grid or the target cells have changed since they last were.</summary>
     public override Vector2? Find(Vector2 position, Vector2? direction)
     {
-        UpdatePlantableBombCache();
+        var targets = _targetSelector.Positions;
+        if (!IsRefillCurrent(targets)) Refill(targets);
         FindPlantBombPosition();
         return AnswerToward(_plantBombPosition, position, _pathFinder);
     }
@@ -88,12 +111,13 @@ public class PlantBombPositionFinder : DefaultFinder
     /// cell decided once; targets are taken while fewer than five path searches were made, so the
     /// first target is always tried in full.
     /// </summary>
-    public void UpdatePlantableBombCache()
+    public void UpdatePlantableBombCache() => Refill(_targetSelector.Positions);
+
+    private void Refill(IReadOnlyList<Vector2Int> targets)
     {
         _plantableSafeBombCache.Clear();
         _processedPlantableBombCache.Clear();
         var position = _agentPosition.Position;
-        var targets = _targetSelector.Positions;
         _sortedTargets.Clear();
         for (var i = 0; i < targets.Count; i++)
         {
@@ -108,6 +132,22 @@ public class PlantBombPositionFinder : DefaultFinder
             var target = _sortedTargets[i].Cell;
             foreach (var offset in order) budget -= CheckSafeAfterPlantBomb(target + offset);
         }
+
+        _refilledTargets.Clear();
+        for (var i = 0; i < targets.Count; i++) _refilledTargets.Add(targets[i]);
+        _refilledVersion = (_matrix as Matrix)?.Version;
+    }
+
+    private bool IsRefillCurrent(IReadOnlyList<Vector2Int> targets)
+    {
+        if (_refilledVersion is not { } version || _matrix is not Matrix grid || grid.Version != version) return false;
+        if (targets.Count != _refilledTargets.Count) return false;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (targets[i] != _refilledTargets[i]) return false;
+        }
+
+        return true;
     }
 
     /// <summary>Whether the point's cell is plantable, as the last refill decided.</summary>
@@ -127,8 +167,7 @@ public class PlantBombPositionFinder : DefaultFinder
             var escape = cell + offset;
             if (!Utils.IsSafe(escape.X, escape.Y, _matrix)) continue;
             searches++;
-            var trace = FindPath(_pathFinder, from, escape);
-            if (trace is not null && IsAllSafe(trace, _matrix)) return (true, searches);
+            if (FindPath(_pathFinder, from, escape) && IsAllSafe(Path, _matrix)) return (true, searches);
         }
 
         return (false, searches);
@@ -169,9 +208,8 @@ public class PlantBombPositionFinder : DefaultFinder
     public bool FindBetterPath(Vector2Int from, Vector2Int to, int depth, float minCost, float minDistance)
     {
         if (!_plantableSafeBombCache.Contains(to) || !Utils.IsSafe(to.X, to.Y, _matrix)) return false;
-        var trace = FindPath(_pathFinder, from, to);
-        if (trace is null || !IsAllSafe(trace, _matrix)) return false;
-        return _pathFinder.GetCost(to) < minCost && WaypointCount(trace) + 1 < minDistance;
+        if (!FindPath(_pathFinder, from, to) || !IsAllSafe(Path, _matrix)) return false;
+        return _pathFinder.GetCost(to) < minCost && WaypointCount(Path) + 1 < minDistance;
     }
 
     // Decides one neighbour of a target, once per refill, and answers the path searches it took.

@@ -28,6 +28,16 @@ public class PlantBombProcessor : WaypointProcessor
         _maintainLowPriorityFinder = maintainLowPriorityFinder;
     }
 
+    /// <summary>Restarts the finders in the order they are made in, so that their draws come in that order too.</summary>
+    internal override void Restart()
+    {
+        base.Restart();
+        _triggerHighPriorityFinder.Restart();
+        _triggerLowPriorityFinder.Restart();
+        _maintainHighPriorityFinder.Restart();
+        _maintainLowPriorityFinder.Restart();
+    }
+
     protected override Vector2? FindTrigger(Vector2 position) =>
         _triggerHighPriorityFinder.Find(position, null) ?? _triggerLowPriorityFinder.Find(position, null);
 

@@ -30,6 +30,12 @@ public class SafePositionFinder : DefaultFinder
 
     public override Vector2? TargetPosition => _safePosition;
 
+    internal override void Restart()
+    {
+        _safePosition = null;
+        CouldLookingForTarget = true;
+    }
+
     public override Vector2? Find(Vector2 position, Vector2? direction)
     {
         FindBestSafePosition();
@@ -82,9 +88,8 @@ public class SafePositionFinder : DefaultFinder
     public bool FindSafePath(Vector2Int from, Vector2Int to, int depth, float minCost, float minDistance)
     {
         if (!Utils.IsSafe(to.X, to.Y, _matrix)) return false;
-        var trace = FindPath(_pathFinder, from, to);
-        if (trace is null) return false;
-        return _pathFinder.GetCost(to) < minCost && WaypointCount(trace) + 1 < minDistance;
+        if (!FindPath(_pathFinder, from, to)) return false;
+        return _pathFinder.GetCost(to) < minCost && WaypointCount(Path) + 1 < minDistance;
     }
 
     /// <summary>

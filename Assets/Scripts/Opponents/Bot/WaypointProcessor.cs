@@ -35,6 +35,19 @@ public abstract class WaypointProcessor : ObserverManager<MovementProcessorObser
 
     public Vector2? TargetPosition => _targetPosition;
 
+    /// <summary>
+    /// Puts the plan and its finders back as they were made, for the bot that holds it to walk it
+    /// again; its observers stay.
+    /// </summary>
+    internal virtual void Restart()
+    {
+        _position = null;
+        _targetPosition = null;
+        _isComplete = false;
+        _changedFrom = null;
+        _changedTo = null;
+    }
+
     public void ProcessUpdate(IMoveAgent agent, float delta)
     {
         ArgumentNullException.ThrowIfNull(agent);

@@ -12,8 +12,10 @@ public sealed class PlantBombPositionFinderTests : IDisposable
 
     public void Dispose() => _board.Dispose();
 
-    private PlantBombPositionFinder NewFinder(IPathFinder pathFinder) =>
-        new(_board.Matrix, new CallbackTarget(() => _position), new CallbackOpponent(() => _targets), 8, pathFinder, _board.MapManager);
+    private PlantBombPositionFinder NewFinder(IPathFinder pathFinder) => NewFinder(_board, pathFinder);
+
+    private PlantBombPositionFinder NewFinder(BoardFixture board, IPathFinder pathFinder) =>
+        new(board.Matrix, new CallbackTarget(() => _position), new CallbackOpponent(() => _targets), 8, pathFinder, board.MapManager);
 
     private static readonly Vector2Int[] FirstNeighbours = [new(7, 4), new(7, 6), new(6, 5), new(8, 5)];
     private static readonly Vector2Int[] SecondNeighbours = [new(4, 4), new(4, 6), new(3, 5), new(5, 5)];
@@ -116,6 +118,64 @@ public sealed class PlantBombPositionFinderTests : IDisposable
         Assert.Equal(2, searches);
         Assert.Equal([new Vector2Int(4, 6), new Vector2Int(4, 4)], paths.Destinations);
         Assert.All(paths.Sources, source => Assert.Equal(new Vector2(3.5f, 5f), source));
+    }
+
+    [Fact]
+    public void ThePlantableCells_AreKeptWhileTheBotWalks_AndWorkedOutAgainWhenTheGridOrATargetChanges()
+    {
+        _board.Step();
+        _targets.Add(new Vector2Int(7, 5));
+        var paths = new SpyPathFinder();
+        var finder = NewFinder(paths);
+        // The spy reaches every cell at once, so each free neighbour of a target costs one escape search,
+        // and the bot standing on a plantable cell answers it without one.
+        int EscapeSearchesOfAFind()
+        {
+            var before = paths.Destinations.Count;
+            finder.Find(_position, null);
+            return paths.Destinations.Count - before;
+        }
+
+        Assert.Equal(4, EscapeSearchesOfAFind());
+        Assert.Equal(0, EscapeSearchesOfAFind());
+        _position = new Vector2(7, 4);
+        Assert.Equal(0, EscapeSearchesOfAFind());
+
+        _board.Matrix.AddBlock(new Vector2Int(0, 0), 2, 0f);
+        Assert.Equal(4, EscapeSearchesOfAFind());
+
+        _targets.Add(new Vector2Int(4, 5));
+        Assert.Equal(4 + 4, EscapeSearchesOfAFind());
+        Assert.Equal(0, EscapeSearchesOfAFind());
+    }
+
+    [Fact]
+    public void ARestartedFinder_IsAsNew_AndDrawsItsOrderAsANewOneDoes()
+    {
+        _board.Step();
+        _targets.Add(new Vector2Int(7, 5));
+        var finder = NewFinder(new SpyPathFinder());
+        finder.Find(_position, null);
+        finder.CouldLookingForTarget = false;
+
+        finder.Restart();
+
+        Assert.Null(finder.TargetPosition);
+        Assert.True(finder.CouldLookingForTarget);
+        Assert.False(finder.CanPlantBomb(new Vector2(7, 4)));
+        Assert.Equal(DrawAfter(board => NewFinder(board, new SpyPathFinder()).Restart()), DrawAfter(board =>
+        {
+            NewFinder(board, new SpyPathFinder());
+            NewFinder(board, new SpyPathFinder());
+        }));
+    }
+
+    // The engine's next draw on a fresh board of a fixed seed, after the given set-up.
+    private static int DrawAfter(Action<BoardFixture> setUp)
+    {
+        using var board = new BoardFixture(seed: 5);
+        setUp(board);
+        return board.RandomManager.RandomInt(0, 1 << 30);
     }
 
     [Fact]

@@ -338,6 +338,36 @@ public sealed class BotTests
     }
 
     [Fact]
+    public void RePlansOfOneKind_TakeTurnsBetweenTwoKeptPlans_EachStartedOverAsNew()
+    {
+        using var board = new BotBoard();
+        var bot = board.AddBot(3, 3, Config(5f, 5f));
+        board.Danger(3, 3);
+        board.ChangeGrid();
+        var first = bot.Processor!;
+        var agent = bot.Agent!;
+        board.Board.Step();
+        Assert.NotNull(first.TargetPosition);
+        Assert.NotNull(agent.Direction);
+
+        bot.UpdateProcessor(true, true);
+        var second = bot.Processor!;
+        bot.UpdateProcessor(true, true);
+
+        Assert.Equal("flee", KindOf(second));
+        Assert.NotSame(first, second);
+        Assert.Same(first, bot.Processor);
+        Assert.Null(first.TargetPosition);
+        Assert.Same(agent, bot.Agent);
+        Assert.Null(agent.Direction);
+        // Started over, the plan walks off again as the first time.
+        var position = bot.Transform.LocalPosition;
+        board.Board.Step();
+        Assert.NotNull(first.TargetPosition);
+        Assert.NotEqual(position, bot.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void AnUnknownPriority_IsAnArgumentOutOfRangeError_WhenThePlantPlanIsMade()
     {
         using var board = new BotBoard();

@@ -62,6 +62,25 @@ public sealed class MoveAgentTests
     }
 
     [Fact]
+    public void OrthoMoveAgent_Restarted_HasTheNewSpeedAndNoDirection_AndTellsNobody()
+    {
+        using var host = HeadlessHost.Create();
+        var listener = new RecordingListener();
+        var agent = new OrthoMoveAgent(host.CreateObject("actor").Transform, 2f, _ => 0f, listener);
+        agent.Direction = new Vector2(1f, 0f);
+        listener.Calls.Clear();
+
+        agent.Restart(4.5f);
+
+        Assert.Equal(4.5f, agent.Speed);
+        Assert.Null(agent.Direction);
+        Assert.Empty(listener.Calls);
+        // As on a new agent, the first facing is a change again.
+        agent.Direction = new Vector2(1f, 0f);
+        Assert.Equal(["direction"], listener.Calls);
+    }
+
+    [Fact]
     public void Physics2DMoveAgent_MovesTheBodyAtOnce_AndTheTargetReadsIt()
     {
         using var host = HeadlessHost.Create();

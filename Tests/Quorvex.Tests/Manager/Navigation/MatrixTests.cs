@@ -152,6 +152,34 @@ public sealed class MatrixTests
     }
 
     [Fact]
+    public void Version_MovesWithEveryChangeOfBlocksLinksOrSize_AndNotWithQueries()
+    {
+        var matrix = new Matrix(3, 3);
+        var versions = new List<int> { matrix.Version };
+        void Changed() => versions.Add(matrix.Version);
+
+        var id = matrix.AddBlock(1, 1, 2, 5f);
+        Changed();
+        matrix.GetCost(1, 1, 2);
+        matrix.GetNeighborPositions(new Vector2Int(0, 1), 2);
+        Assert.Equal(versions[^1], matrix.Version);
+        matrix.RemoveBlock(id);
+        Changed();
+        matrix.RemoveBlock(new Vector2Int(2, 2));
+        Changed();
+        matrix.Link(new Vector2Int(0, 0), new Vector2Int(2, 2));
+        Changed();
+        matrix.Width = 4;
+        Changed();
+
+        Assert.Equal(versions.Count, versions.Distinct().Count());
+        // The same link again, and the same size again, change nothing.
+        matrix.Link(new Vector2Int(0, 0), new Vector2Int(2, 2));
+        matrix.Width = 4;
+        Assert.Equal(versions[^1], matrix.Version);
+    }
+
+    [Fact]
     public void PassabilityShorthands_ApplyTheMaximumCost()
     {
         var matrix = new Matrix(3, 3);

@@ -1,0 +1,124 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Quorvex.Internal;
+
+/// <summary>
+/// A binary min-heap of cell indices (0 and up) by float priority, with each queued cell's heap slot
+/// kept in an array indexed by cell, so that a queued cell's priority changes in O(log n) and nothing
+/// is hashed. Items of equal priority leave in the order the heap rules give: a parent of equal
+/// priority stays above, and sifting down takes the second child only when strictly smaller.
+/// </summary>
+/// <remarks>
+/// The slot table grows with the largest cell queued and is never cleared whole: <see cref="Clear"/>
+/// resets only the cells still queued. A search that empties it costs nothing to start the next one.
+/// </remarks>
+internal sealed class CellHeap
+{
+    private (int Cell, float Priority)[] _heap;
+    // Heap slot + 1 for each queued cell; 0 for a cell that is not queued.
+    private int[] _slots = [];
+
+    public CellHeap(int capacity = 16) => _heap = new (int, float)[Math.Max(capacity, 1)];
+
+    public int Count { get; private set; }
+
+    /// <summary>The cell of smallest priority, left queued; the heap must not be empty.</summary>
+    public int Top => _heap[0].Cell;
+
+    public bool Contains(int cell) => cell < _slots.Length && _slots[cell] != 0;
+
+    public void Clear()
+    {
+        for (var i = 0; i < Count; i++) _slots[_heap[i].Cell] = 0;
+        Count = 0;
+    }
+
+    /// <summary>Queues the cell, or gives a cell already queued the new priority.</summary>
+    public void Enqueue(int cell, float priority)
+    {
+        // The usual case, kept small for the searches' loops: a cell not queued, and room for it.
+        if ((uint)cell < (uint)_slots.Length && _slots[cell] == 0 && Count < _heap.Length)
+        {
+            SiftUp(Count++, (cell, priority));
+            return;
+        }
+        Requeue(cell, priority);
+    }
+
+    private void Requeue(int cell, float priority)
+    {
+        if (cell >= _slots.Length) Array.Resize(ref _slots, Math.Max(cell + 1, _slots.Length * 2));
+        var slot = _slots[cell] - 1;
+        if (slot >= 0)
+        {
+            var old = _heap[slot].Priority;
+            _heap[slot].Priority = priority;
+            if (priority < old) SiftUp(slot, _heap[slot]);
+            else if (priority > old) SiftDown(slot, _heap[slot]);
+            return;
+        }
+
+        if (Count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        SiftUp(Count++, (cell, priority));
+    }
+
+    /// <summary>Removes and answers the cell of smallest priority; the heap must not be empty.</summary>
+    public int Dequeue()
+    {
+        var top = _heap[0].Cell;
+        _slots[top] = 0;
+        var last = --Count;
+        // The last item takes the top's place and sinks, as if swapped there.
+        if (last > 0) SiftDown(0, _heap[last]);
+        return top;
+    }
+
+    // Sifts by moving the entries it passes and writing the sifted entry once, where it stops: the
+    // same places as swapping step by step. The indices stay below Count, which the arrays hold, so
+    // the loops read them without range checks.
+    private void SiftUp(int index, (int Cell, float Priority) entry)
+    {
+        ref var heap = ref MemoryMarshal.GetArrayDataReference(_heap);
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
+        while (index > 0)
+        {
+            var parent = (index - 1) >> 1;
+            var above = Unsafe.Add(ref heap, parent);
+            if (!(above.Priority > entry.Priority)) break;
+            Unsafe.Add(ref heap, index) = above;
+            Unsafe.Add(ref slots, above.Cell) = index + 1;
+            index = parent;
+        }
+        Unsafe.Add(ref heap, index) = entry;
+        Unsafe.Add(ref slots, entry.Cell) = index + 1;
+    }
+
+    private void SiftDown(int index, (int Cell, float Priority) entry)
+    {
+        ref var heap = ref MemoryMarshal.GetArrayDataReference(_heap);
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
+        var count = Count;
+        while (true)
+        {
+            var child = 2 * index + 1;
+            if (child >= count) break;
+            var below = Unsafe.Add(ref heap, child);
+            if (child + 1 < count)
+            {
+                var right = Unsafe.Add(ref heap, child + 1);
+                if (right.Priority < below.Priority)
+                {
+                    below = right;
+                    child++;
+                }
+            }
+            if (!(entry.Priority > below.Priority)) break;
+            Unsafe.Add(ref heap, index) = below;
+            Unsafe.Add(ref slots, below.Cell) = index + 1;
+            index = child;
+        }
+        Unsafe.Add(ref heap, index) = entry;
+        Unsafe.Add(ref slots, entry.Cell) = index + 1;
+    }
+}
