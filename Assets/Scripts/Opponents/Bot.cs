@@ -16,8 +16,8 @@ namespace App;
 /// <remarks>
 /// Map building sets its character manager (a <see cref="DefaultBotManager"/>), skin,
 /// <see cref="PlantBombPriority"/> and <see cref="BotConfig"/> before its life begins. Everything runs
-/// inside the level's fixed step. The bot keeps one path finder per grid and two plans of each kind,
-/// with their finders and target lists, and a move agent, and starts a kept plan over at every
+/// inside the level's fixed step. The bot keeps one path finder per grid and two plans of each kind
+/// (<see cref="BotPlans"/>) and a move agent, and starts a kept plan over at every
 /// re-plan instead of making one, so that re-planning makes no garbage once each kind has been
 /// planned twice. The two of a kind take turns, so that a new plan is never the object of the plan
 /// it replaces; a plan or agent that is being walked right now is never started over.
@@ -26,7 +26,6 @@ public class Bot : BaseCharacter, IMoveAgentListener
 {
     private const int SearchDepth = 8;
     private const float IdleDuration = 2f;
-    private const int PathMask = 2;
 
     private static readonly Func<Vector2, float> Depth = point => point.Y * 0.01f - 0.001f;
 
@@ -44,16 +43,7 @@ public class Bot : BaseCharacter, IMoveAgentListener
     // The map observer the handle holds now, so that a re-plan registers again only when it changes.
     private MapObserver? _subscribed;
 
-    // Kept across plans: made on first use with a grid and its map, started over at each re-plan.
-    private IMatrix? _plansMatrix;
-    private IMapManager? _plansMapManager;
-    private IPathFinder? _pathFinder;
-    private readonly DefaultProcessor?[] _fleePlans = new DefaultProcessor?[2];
-    private readonly DefaultProcessor?[] _itemPlans = new DefaultProcessor?[2];
-    private readonly DefaultProcessor?[] _stepAsidePlans = new DefaultProcessor?[2];
-    private readonly PlantBombProcessor?[] _plantPlans = new PlantBombProcessor?[2];
-    private readonly PlantBombPositionFinder.PlantBombPriority[] _plantPlanPriorities = new PlantBombPositionFinder.PlantBombPriority[2];
-    private readonly IdleProcessor?[] _idlePlans = new IdleProcessor?[2];
+    private readonly BotPlans _plans = new();
     private OrthoMoveAgent? _walkAgent;
     // The plan and agent of the update running now, if any.
     private IMovementProcessor? _walkedProcessor;
@@ -120,52 +110,40 @@ public class Bot : BaseCharacter, IMoveAgentListener
     public void UpdateProcessor(bool canFindItem, bool canPlantBomb)
     {
         var target = _target;
-        var pathFinder = PreparePlans();
+        var pathFinder = _plans.PathFinderFor(_matrix, _mapManager);
         var manager = Manager;
         var isSafe = Utils.IsSafe(Position, _matrix);
         var hasBomb = manager.HasBomb();
         var hasItem = HasCollectibleItem();
+        var current = _processor;
+        var walked = _walkedProcessor;
 
         if (!isSafe)
         {
-            _processor = Restarted(_fleePlans, out var slot) ?? (_fleePlans[slot] = new DefaultProcessor(
+            _processor = _plans.Flee.Take(current, walked) ?? _plans.Flee.Keep(new DefaultProcessor(
                 new SafePositionFinder(_matrix, target, SearchDepth, pathFinder),
                 new SafePositionFinder(_matrix, target, SearchDepth, pathFinder), _onEnterSafePositionComplete));
         }
         else if (canFindItem && hasItem)
         {
-            _processor = Restarted(_itemPlans, out var slot) ?? (_itemPlans[slot] = new DefaultProcessor(
+            _processor = _plans.Item.Take(current, walked) ?? _plans.Item.Keep(new DefaultProcessor(
                 new ItemFinder(_matrix, target, SearchDepth, pathFinder, CreateItemFinder()),
                 new ItemFinder(_matrix, target, SearchDepth, pathFinder, CreateItemFinder()), _onMoveToItemPositionComplete));
         }
         else if (canPlantBomb && hasBomb)
         {
-            var slot = NextSlot(_plantPlans);
-            var plan = _plantPlanPriorities[slot] == PlantBombPriority ? Restarted(_plantPlans, out slot) : null;
-            if (plan is null)
-            {
-                plan = CreatePlantBombProcessor(target, pathFinder);
-                _plantPlans[slot] = plan;
-                _plantPlanPriorities[slot] = PlantBombPriority;
-            }
-            _processor = plan;
+            // A priority of no kind has no kept plans: making the plan throws.
+            var plans = _plans.Plant(PlantBombPriority);
+            _processor = plans?.Take(current, walked) ?? plans?.Keep(CreatePlantBombProcessor(target, pathFinder))
+                ?? CreatePlantBombProcessor(target, pathFinder);
         }
         else if (_random.RandomFloat(0f, 1f) > 0.5f)
         {
-            var slot = NextSlot(_idlePlans);
-            if (_idlePlans[slot] is { } idle && !ReferenceEquals(idle, _walkedProcessor))
-            {
-                idle.Restart(IdleDuration);
-            }
-            else
-            {
-                _idlePlans[slot] = new IdleProcessor(IdleDuration, _onIdleComplete);
-            }
-            _processor = _idlePlans[slot];
+            _processor = _plans.Idle.Take(current, walked) ?? _plans.Idle.Keep(new IdleProcessor(IdleDuration, _onIdleComplete));
         }
         else
         {
-            _processor = Restarted(_stepAsidePlans, out var slot) ?? (_stepAsidePlans[slot] = new DefaultProcessor(
+            _processor = _plans.StepAside.Take(current, walked) ?? _plans.StepAside.Keep(new DefaultProcessor(
                 new NearestSafePositionFinder(_matrix, target),
                 new NearestSafePositionFinder(_matrix, target), _onMoveToNearestSafePositionComplete));
         }
@@ -388,36 +366,6 @@ public class Bot : BaseCharacter, IMoveAgentListener
         }
         var manager = Manager;
         if (manager.BoosterManager.SkullBooster == BoosterType.Dizzy) manager.Plant();
-    }
-
-    // The path finder of the grid of this life; the plans kept for another grid or map are let go.
-    private IPathFinder PreparePlans()
-    {
-        if (_pathFinder is { } pathFinder && ReferenceEquals(_plansMatrix, _matrix) && ReferenceEquals(_plansMapManager, _mapManager)) return pathFinder;
-        _plansMatrix = _matrix;
-        _plansMapManager = _mapManager;
-        Array.Clear(_fleePlans);
-        Array.Clear(_itemPlans);
-        Array.Clear(_stepAsidePlans);
-        Array.Clear(_plantPlans);
-        Array.Clear(_idlePlans);
-        return _pathFinder = GenericPathFinder.CreateAStar(_matrix, PathMask);
-    }
-
-    // The slot of a kind's next plan: the one that does not hold the current plan.
-    private int NextSlot<T>(T?[] plans)
-        where T : class, IMovementProcessor =>
-        ReferenceEquals(plans[0], _processor) ? 1 : 0;
-
-    // The kept plan of the next slot started over; none when that slot is empty or its plan is being walked.
-    private T? Restarted<T>(T?[] plans, out int slot)
-        where T : WaypointProcessor
-    {
-        slot = NextSlot(plans);
-        var plan = plans[slot];
-        if (plan is null || ReferenceEquals(plan, _walkedProcessor)) return null;
-        plan.Restart();
-        return plan;
     }
 
     private IBotDelayConfig DelayFor(bool canFindItem, bool canPlantBomb)

@@ -15,7 +15,7 @@ namespace App;
 /// asked again from where it stands. Passability is the finders' business: a waypoint is walked to in
 /// a straight line even when its path has since become blocked.
 /// </remarks>
-public abstract class WaypointProcessor : ObserverManager<MovementProcessorObserver>, IMovementProcessor
+public abstract class WaypointProcessor : ObserverManager<MovementProcessorObserver>, IKeptPlan
 {
     private readonly Action<bool> _completeCallback;
     private readonly Action<MovementProcessorObserver> _dispatchTargetChanged;
@@ -120,6 +120,8 @@ public abstract class WaypointProcessor : ObserverManager<MovementProcessorObser
             _completeCallback(false);
         }
     }
+
+    void IKeptPlan.Restart() => Restart();
 
     /// <summary>The first waypoint from standing, asked without a direction.</summary>
     protected abstract Vector2? FindTrigger(Vector2 position);
