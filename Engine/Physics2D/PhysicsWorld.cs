@@ -193,12 +193,11 @@ public sealed class PhysicsWorld
         foreach (var collider in body.StepColliders)
         {
             if (collider.IsTrigger) continue;
-            // Triggers push nothing: the static ones are not even asked for.
-            _roster.Query(collider, RestingKinds.Solids, _candidates, ++_queryStamp);
+            // Triggers push nothing: the static ones are not even asked for, the moving ones are left out.
+            var filter = new CandidateFilter(body, Layers.MaskOf(collider.StepLayer), CandidateKind.Solids, CandidateFilter.AnyIndex);
+            _roster.Query(collider, filter, CandidateKind.Solids, _candidates, ++_queryStamp);
             foreach (var other in _candidates)
             {
-                if (other.IsTrigger || ReferenceEquals(other.StepBody, body)) continue;
-                if (!Layers.Touches(collider.StepLayer, other.StepLayer)) continue;
                 if (!Penetration.Find(collider.StepShape, other.StepShape, out var push)) continue;
                 var area = Penetration.BoundsOverlapArea(collider.StepShape, other.StepShape);
                 // Strictly deeper only: among equals the first in id order wins.
@@ -228,15 +227,12 @@ public sealed class PhysicsWorld
         foreach (var body in _bodies)
             foreach (var collider in body.StepColliders)
             {
-                // A solid meets only triggers: the static solids are not even asked for.
-                _roster.Query(collider, collider.IsTrigger ? RestingKinds.Both : RestingKinds.Triggers, _candidates, ++_queryStamp);
+                // A solid meets only triggers: the static solids are not even asked for, the moving ones are left out.
+                var kind = collider.IsTrigger ? CandidateKind.Any : CandidateKind.Triggers;
+                var filter = new CandidateFilter(body, Layers.MaskOf(collider.StepLayer), kind, collider.StepIndex);
+                _roster.Query(collider, filter, kind, _candidates, ++_queryStamp);
                 foreach (var other in _candidates)
                 {
-                    if (ReferenceEquals(other.StepBody, body)) continue;
-                    if (!collider.IsTrigger && !other.IsTrigger) continue;
-                    // Two dynamic colliders meet once, from the one that comes first.
-                    if (other.StepBody is { IsDynamic: true } && other.StepIndex < collider.StepIndex) continue;
-                    if (!Layers.Touches(collider.StepLayer, other.StepLayer)) continue;
                     if (!Penetration.Find(collider.StepShape, other.StepShape, out _)) continue;
                     Touch(collider, other);
                 }
