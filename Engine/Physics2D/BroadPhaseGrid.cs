@@ -93,31 +93,34 @@ internal sealed class BroadPhaseGrid(float cellSize, bool tracksUsedBuckets)
         Insert(collider);
     }
 
-    /// <summary>Adds to <paramref name="results"/> the colliders whose cells meet <paramref name="range"/> and the large ones, skipping those already stamped.</summary>
-    public void Collect(in GridRange range, List<Collider2D> results, int stamp)
+    /// <summary>
+    /// Adds to <paramref name="results"/> the colliders whose cells meet <paramref name="range"/> and the
+    /// large ones that <paramref name="filter"/> accepts, skipping those already stamped.
+    /// </summary>
+    public void Collect(in GridRange range, in CandidateFilter filter, List<Collider2D> results, int stamp)
     {
         if (range.IsLarge)
         {
-            foreach (var collider in _members) Take(collider, results, stamp);
+            foreach (var collider in _members) Take(collider, filter, results, stamp);
             return;
         }
         for (var x = range.MinX; x <= range.MaxX; x++)
             for (var y = range.MinY; y <= range.MaxY; y++)
             {
                 for (var entry = _heads[BucketOf(x, y)]; entry != 0; entry = _entryNext[entry])
-                    Take(_entryColliders[entry]!, results, stamp);
+                    Take(_entryColliders[entry]!, filter, results, stamp);
             }
-        foreach (var collider in _large) Take(collider, results, stamp);
+        foreach (var collider in _large) Take(collider, filter, results, stamp);
     }
 
     /// <summary>Orders a candidate list by id, so that the world's order of work never depends on where things stand.</summary>
     public static void SortById(List<Collider2D> colliders) => SortById(CollectionsMarshal.AsSpan(colliders));
 
-    private static void Take(Collider2D collider, List<Collider2D> results, int stamp)
+    private static void Take(Collider2D collider, in CandidateFilter filter, List<Collider2D> results, int stamp)
     {
         if (collider.QueryStamp == stamp) return;
         collider.QueryStamp = stamp;
-        results.Add(collider);
+        if (filter.Accepts(collider)) results.Add(collider);
     }
 
     private void Insert(Collider2D collider)

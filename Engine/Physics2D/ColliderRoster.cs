@@ -19,14 +19,6 @@ internal enum ColliderStage
     Parked,
 }
 
-/// <summary>Which resting colliders a broad-phase query wants besides the moving ones.</summary>
-internal enum RestingKinds
-{
-    Solids,
-    Triggers,
-    Both,
-}
-
 /// <summary>
 /// The colliders of one world by how they take part, and the broad phase over them. Resting colliders
 /// stay in grids that live from step to step, one for solids and one for triggers, so that a push
@@ -113,15 +105,15 @@ internal sealed class ColliderRoster(float cellSize)
     public void ClearMovingGrid() => _movingGrid.Clear();
 
     /// <summary>
-    /// Fills <paramref name="results"/> with the moving colliders near <paramref name="asker"/> (itself
-    /// included) and the resting ones of the kinds asked for, by id.
+    /// Fills <paramref name="results"/> with the colliders near <paramref name="asker"/> that
+    /// <paramref name="filter"/> accepts, by id: moving ones, and resting ones of the kind asked for.
     /// </summary>
-    public void Query(Collider2D asker, RestingKinds kinds, List<Collider2D> results, int stamp)
+    public void Query(Collider2D asker, in CandidateFilter filter, CandidateKind kind, List<Collider2D> results, int stamp)
     {
         results.Clear();
-        if (kinds != RestingKinds.Triggers) _restingSolids.Collect(asker.Cells, results, stamp);
-        if (kinds != RestingKinds.Solids) _restingTriggers.Collect(asker.Cells, results, stamp);
-        _movingGrid.Collect(asker.Cells, results, stamp);
+        if (kind != CandidateKind.Triggers) _restingSolids.Collect(asker.Cells, filter, results, stamp);
+        if (kind != CandidateKind.Solids) _restingTriggers.Collect(asker.Cells, filter, results, stamp);
+        _movingGrid.Collect(asker.Cells, filter, results, stamp);
         BroadPhaseGrid.SortById(results);
     }
 

@@ -5,13 +5,11 @@ namespace Engine.Physics2D;
 /// collider with the lower id: its side is told first. The world reuses a pair once nothing refers to
 /// it any more (<see cref="Reset"/>).
 /// </summary>
-internal sealed class ContactPair(Collider2D first, Collider2D second, long key)
+internal sealed class ContactPair(Collider2D first, Collider2D second)
 {
     public Collider2D First { get; private set; } = first;
 
     public Collider2D Second { get; private set; } = second;
-
-    public long Key { get; private set; } = key;
 
     /// <summary>The last step that found the pair still overlapping.</summary>
     public int SeenStamp;
@@ -22,14 +20,11 @@ internal sealed class ContactPair(Collider2D first, Collider2D second, long key)
     /// <summary>Gone from the world; a pending enter of an ended pair is dropped.</summary>
     public bool Ended;
 
-    public static long MakeKey(int lowerId, int higherId) => ((long)lowerId << 32) | (uint)higherId;
-
     /// <summary>Makes a pair that has ended and been told into a new contact.</summary>
-    public ContactPair Reset(Collider2D first, Collider2D second, long key)
+    public ContactPair Reset(Collider2D first, Collider2D second)
     {
         First = first;
         Second = second;
-        Key = key;
         SeenStamp = 0;
         Reported = false;
         Ended = false;

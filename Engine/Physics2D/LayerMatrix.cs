@@ -88,6 +88,9 @@ public sealed class LayerMatrix
 
     internal bool Touches(int layer1, int layer2) => (_masks[layer1] & (1u << layer2)) != 0;
 
+    /// <summary>The layers that touch <paramref name="layer"/>, one bit each.</summary>
+    internal uint MaskOf(int layer) => _masks[layer];
+
     internal static bool IsValid(int layer) => (uint)layer < Count;
 
     private static void CheckLayer(int layer)

@@ -40,7 +40,6 @@ public sealed class PhysicsWorld
     private readonly ColliderRoster _roster;
     private readonly List<Collider2D> _active = [];
     private readonly List<Rigidbody2D> _bodies = [];
-    private readonly Dictionary<long, ContactPair> _pairs = [];
     // The working lists start with room for a board's usual load, so that a level's first contacts
     // and callbacks do not grow them in the middle of a step.
     private readonly List<ContactPair> _pairList = new(128);
@@ -193,12 +192,11 @@ public sealed class PhysicsWorld
         foreach (var collider in body.StepColliders)
         {
             if (collider.IsTrigger) continue;
-            // Triggers push nothing: the static ones are not even asked for.
-            _roster.Query(collider, RestingKinds.Solids, _candidates, ++_queryStamp);
+            // Triggers push nothing: the static ones are not even asked for, the moving ones are left out.
+            var filter = new CandidateFilter(body, Layers.MaskOf(collider.StepLayer), CandidateKind.Solids, CandidateFilter.AnyIndex);
+            _roster.Query(collider, filter, CandidateKind.Solids, _candidates, ++_queryStamp);
             foreach (var other in _candidates)
             {
-                if (other.IsTrigger || ReferenceEquals(other.StepBody, body)) continue;
-                if (!Layers.Touches(collider.StepLayer, other.StepLayer)) continue;
                 if (!Penetration.Find(collider.StepShape, other.StepShape, out var push)) continue;
                 var area = Penetration.BoundsOverlapArea(collider.StepShape, other.StepShape);
                 // Strictly deeper only: among equals the first in id order wins.
@@ -228,15 +226,12 @@ public sealed class PhysicsWorld
         foreach (var body in _bodies)
             foreach (var collider in body.StepColliders)
             {
-                // A solid meets only triggers: the static solids are not even asked for.
-                _roster.Query(collider, collider.IsTrigger ? RestingKinds.Both : RestingKinds.Triggers, _candidates, ++_queryStamp);
+                // A solid meets only triggers: the static solids are not even asked for, the moving ones are left out.
+                var kind = collider.IsTrigger ? CandidateKind.Any : CandidateKind.Triggers;
+                var filter = new CandidateFilter(body, Layers.MaskOf(collider.StepLayer), kind, collider.StepIndex);
+                _roster.Query(collider, filter, kind, _candidates, ++_queryStamp);
                 foreach (var other in _candidates)
                 {
-                    if (ReferenceEquals(other.StepBody, body)) continue;
-                    if (!collider.IsTrigger && !other.IsTrigger) continue;
-                    // Two dynamic colliders meet once, from the one that comes first.
-                    if (other.StepBody is { IsDynamic: true } && other.StepIndex < collider.StepIndex) continue;
-                    if (!Layers.Touches(collider.StepLayer, other.StepLayer)) continue;
                     if (!Penetration.Find(collider.StepShape, other.StepShape, out _)) continue;
                     Touch(collider, other);
                 }
@@ -259,11 +254,10 @@ public sealed class PhysicsWorld
     private void Touch(Collider2D a, Collider2D b)
     {
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        var key = ContactPair.MakeKey(first.Id, second.Id);
-        if (!_pairs.TryGetValue(key, out var pair))
+        var pair = FindPair(first, second);
+        if (pair is null)
         {
-            pair = _pairPool.TryPop(out var reused) ? reused.Reset(first, second, key) : new ContactPair(first, second, key);
-            _pairs.Add(key, pair);
+            pair = _pairPool.TryPop(out var reused) ? reused.Reset(first, second) : new ContactPair(first, second);
             _pairList.Add(pair);
             first.Contacts.Add(pair);
             second.Contacts.Add(pair);
@@ -272,12 +266,23 @@ public sealed class PhysicsWorld
         pair.SeenStamp = _stepStamp;
     }
 
+    /// <summary>
+    /// The live contact of the two, if any: every live contact is on both sides' lists (an ended one on
+    /// neither), so the shorter list tells; a collider holds only a few contacts at a time.
+    /// </summary>
+    private static ContactPair? FindPair(Collider2D first, Collider2D second)
+    {
+        var contacts = first.Contacts.Count <= second.Contacts.Count ? first.Contacts : second.Contacts;
+        foreach (var pair in contacts)
+            if (ReferenceEquals(pair.First, first) && ReferenceEquals(pair.Second, second)) return pair;
+        return null;
+    }
+
     /// <summary>Ends a contact; <paramref name="clearing"/> is the side whose own list the caller empties itself.</summary>
     private void End(ContactPair pair, Collider2D? clearing)
     {
         if (pair.Ended) return;
         pair.Ended = true;
-        _pairs.Remove(pair.Key);
         if (!ReferenceEquals(pair.First, clearing)) pair.First.Contacts.Remove(pair);
         if (!ReferenceEquals(pair.Second, clearing)) pair.Second.Contacts.Remove(pair);
         if (pair.Reported) _events.Add(new ContactEvent(pair, IsEnter: false));
