@@ -1,8 +1,6 @@
 using App;
 using BenchmarkDotNet.Attributes;
-using Engine.Desktop;
 using Engine.Host;
-using Engine.Logging;
 
 namespace Fendrak.Benchmarks.App;
 
@@ -16,7 +14,7 @@ namespace Fendrak.Benchmarks.App;
 public class BoardAtRestFrameBenchmarks
 {
     private GameHost _host = null!;
-    private RaylibBackend? _backend;
+    private BenchmarkFrameHost _frameHost = null!;
 
     [Params(false, true)]
     public bool Window { get; set; }
@@ -25,16 +23,8 @@ public class BoardAtRestFrameBenchmarks
     public void Setup()
     {
         var (map, name) = BenchmarkLevelScene.LargestPvPMap();
-        if (Window)
-        {
-            var log = new Log(new StandardErrorSink());
-            _backend = new RaylibBackend(log, Path.Combine(BenchmarkLevelScene.ContentFolder, "Fonts", "DejaVuSans-Bold.ttf")) { Uncapped = true };
-            _host = new GameHost(new HostOptions { Backend = _backend, Clock = new ManualClock(), Log = log, Seed = 3 });
-        }
-        else
-        {
-            _host = HeadlessHost.Create(3);
-        }
+        _frameHost = new BenchmarkFrameHost(Window);
+        _host = _frameHost.Host;
 
         var screen = BenchmarkLevelScene.Load(_host, ILevelService.GameMode.PvP, map);
         screen.IsPaused = true;
@@ -46,8 +36,7 @@ public class BoardAtRestFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host.Dispose();
-        _backend?.Dispose();
+        _frameHost.Dispose();
     }
 
     [Benchmark(Description = "whole frame: the board at rest")]

@@ -1,9 +1,7 @@
 using App;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Engine.Desktop;
 using Engine.Host;
-using Engine.Logging;
 using Quorvex;
 
 namespace Fendrak.Benchmarks.App;
@@ -25,7 +23,7 @@ public class CrateBlastFrameBenchmarks
     private readonly List<Vector2Int> _bombCells = [];
     private readonly List<(Vector2Int Cell, TileType Skin, IBlockConfig Config)> _crates = [];
     private GameHost _host = null!;
-    private RaylibBackend? _backend;
+    private BenchmarkFrameHost _frameHost = null!;
     private LevelScreen _screen = null!;
 
     [Params(false, true)]
@@ -35,16 +33,8 @@ public class CrateBlastFrameBenchmarks
     public void Setup()
     {
         var (map, name) = BenchmarkLevelScene.LargestPvPMap();
-        if (Window)
-        {
-            var log = new Log(new StandardErrorSink());
-            _backend = new RaylibBackend(log, Path.Combine(BenchmarkLevelScene.ContentFolder, "Fonts", "DejaVuSans-Bold.ttf")) { Uncapped = true };
-            _host = new GameHost(new HostOptions { Backend = _backend, Clock = new ManualClock(), Log = log, Seed = 3 });
-        }
-        else
-        {
-            _host = HeadlessHost.Create(3);
-        }
+        _frameHost = new BenchmarkFrameHost(Window);
+        _host = _frameHost.Host;
 
         _screen = BenchmarkLevelScene.Load(_host, ILevelService.GameMode.PvP, map);
         _screen.IsPaused = true;
@@ -57,8 +47,7 @@ public class CrateBlastFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host.Dispose();
-        _backend?.Dispose();
+        _frameHost.Dispose();
     }
 
     [IterationSetup]
