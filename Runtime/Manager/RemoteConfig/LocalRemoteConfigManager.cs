@@ -7,20 +7,11 @@ public static class LocalRemoteConfigManager
 {
     /// <summary>Builds a service whose main back end and fallback are one and the same local back end, so
     /// its start ends at once and its reads never switch.</summary>
-    public sealed class Builder
+    public sealed class Builder(IRemoteConfigManagerConfig? config = null) : RemoteConfigManagerBuilder(config)
     {
-        /// <param name="config">Gives the defaults; none leaves them absent.</param>
-        public Builder(IRemoteConfigManagerConfig? config = null)
+        public override IRemoteConfigManager Build()
         {
-            Defaults = config?.Defaults;
-        }
-
-        public IReadOnlyDictionary<string, object?>? Defaults { get; set; }
-
-        /// <summary>A new service; absent defaults become an empty map.</summary>
-        public IRemoteConfigManager Build()
-        {
-            var bridge = new LocalRemoteConfigBridge(Defaults ?? new Dictionary<string, object?>());
+            var bridge = new LocalRemoteConfigBridge(DefaultsOrEmpty);
             return new BaseRemoteConfigManager(bridge, bridge);
         }
     }
