@@ -21,7 +21,7 @@ public sealed class BaseRemoteConfigManager : IRemoteConfigManager
     }
 
     /// <inheritdoc/>
-    /// <remarks>A main back end whose start fails is written to the engine's log, and the reads stay on the
+    /// <remarks>A main back end whose start fails is written to the engine's log as one error line, and the reads stay on the
     /// fallback for the life of the service.</remarks>
     public Task Initialize(float timeOut) => _initializer ??= Start(timeOut);
 
@@ -47,7 +47,8 @@ public sealed class BaseRemoteConfigManager : IRemoteConfigManager
             }
             catch (Exception exception)
             {
-                EngineLog.Current.Exception(exception, "The remote configuration's back end did not start; the local defaults stay in use");
+                // One line: the usual cause is a remote values file or a network outside the game, not a fault in it.
+                EngineLog.Error($"The remote configuration's back end did not start, so the local defaults stay in use: {exception.GetType().Name}: {exception.Message}");
                 ready = false;
             }
 

@@ -77,7 +77,7 @@ public sealed class BaseRemoteConfigManagerTests : IDisposable
 
         Assert.True(start.IsCompletedSuccessfully);
         Assert.Equal(0L, manager.GetLong("level_layout").Value);
-        Assert.Equal(throws ? 1 : 0, _host.LogCapture.OfLevel(LogLevel.Exception).Count(e => e.Message.Contains("no network", StringComparison.Ordinal)));
+        Assert.Equal(throws ? 1 : 0, _host.LogCapture.OfLevel(LogLevel.Error).Count(e => e.Message.Contains("no network", StringComparison.Ordinal)));
     }
 
     [Fact]

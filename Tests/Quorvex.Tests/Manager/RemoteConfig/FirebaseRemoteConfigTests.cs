@@ -78,7 +78,7 @@ public sealed class FirebaseRemoteConfigTests : IDisposable
         _host.Step(Frame);
 
         Assert.Equal(0L, manager.GetLong("level_layout").Value);
-        Assert.Contains(_host.LogCapture.OfLevel(LogLevel.Exception), e => e.Message.Contains("/data/remote-config.json", StringComparison.Ordinal));
+        Assert.Contains(_host.LogCapture.OfLevel(LogLevel.Error), e => e.Message.Contains("/data/remote-config.json", StringComparison.Ordinal));
     }
 
     [Fact]
