@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvex;
 
 /// <summary>A log service that writes nothing: the stand-in where the real service is not configured. Its start
@@ -6,7 +8,8 @@ public sealed class NullLogManager : ILogManager
 {
     public Task Initialize(float timeOut) => Task.CompletedTask;
 
-    public void Log(string message, string memberName = "", string sourceFilePath = "", int sourceLineNumber = 0)
+    public void Log(string message, [CallerMemberName] string memberName = "", [CallerFilePath] string sourceFilePath = "",
+        [CallerLineNumber] int sourceLineNumber = 0)
     {
     }
 }
