@@ -7,6 +7,7 @@ using Engine.Logging;
 using Engine.Storage;
 using Fendrak.Scenes;
 using Quorvex;
+using Sdk;
 
 namespace Fendrak;
 
@@ -58,6 +59,8 @@ public static class Program
 
         using var fileSink = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
+        // The vendor SDK stand-ins write their analytics records and crash reports beside the saves.
+        SdkEnvironment.Use(dataFolder, log.Warning);
         AudioClipLoading? clips = null;
         var options = new DesktopRunOptions
         {
