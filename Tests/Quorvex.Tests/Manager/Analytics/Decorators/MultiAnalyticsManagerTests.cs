@@ -1,0 +1,97 @@
+using Engine.Host;
+using Quorvex.Internal;
+
+namespace Quorvex.Tests.Manager.Analytics.Decorators;
+
+public sealed class MultiAnalyticsManagerTests : IDisposable
+{
+    private readonly HeadlessHost _host = HeadlessHost.Create();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void PopScreen_AsksEveryService_AndAnswersTrueWhenOneOfThemPopped()
+    {
+        var first = new ScreenAnalytics(pops: false);
+        var second = new ScreenAnalytics(pops: true);
+
+        Assert.True(new MultiAnalyticsManager([first, second]).PopScreen());
+        Assert.Equal(1, first.Pops);
+        Assert.Equal(1, second.Pops);
+        Assert.False(new MultiAnalyticsManager([new ScreenAnalytics(pops: false)]).PopScreen());
+    }
+
+    [Fact]
+    public void EveryCall_ReachesEveryService_InOrder_EachAddingItsOwnContext()
+    {
+        var (firstBridge, secondBridge) = (new RecordingBridge(), new RecordingBridge());
+        var first = new BaseAnalyticsManager(firstBridge, new NullConsentManager());
+        var second = new BaseAnalyticsManager(secondBridge, new NullConsentManager());
+        var analytics = new MultiAnalyticsManager([first, second]);
+        _host.RunUntilComplete(analytics.Initialize(1f));
+        first.PushScreen("only_first");
+
+        analytics.SetUserProperty("days_played", "2");
+        analytics.LogEvent("track_click", new Dictionary<string, object> { ["button"] = "shop" });
+
+        Assert.Equal(["screen only_first", "property days_played=2", "event track_click"], firstBridge.Calls);
+        Assert.Equal(["property days_played=2", "event track_click"], secondBridge.Calls);
+        Assert.Equal("only_first", firstBridge.Events[0].Parameters["screen"]);
+        Assert.False(secondBridge.Events[0].Parameters.ContainsKey("screen"));
+    }
+
+    [Fact]
+    public void ItsPlayTracker_DrivesThePlayTrackerOfEveryService()
+    {
+        var (firstBridge, secondBridge) = (new RecordingBridge(), new RecordingBridge());
+        var first = new BaseAnalyticsManager(firstBridge, new NullConsentManager());
+        var second = new BaseAnalyticsManager(secondBridge, new NullConsentManager());
+        var analytics = new MultiAnalyticsManager([first, second]);
+        _host.RunUntilComplete(analytics.Initialize(1f));
+
+        using (var play = analytics.CreatePlayTracker(new AnalyticsLevel(2, "pvp")))
+        {
+            play.Start();
+        }
+
+        analytics.LogEvent("track_click", null);
+
+        Assert.All([firstBridge, secondBridge], bridge =>
+        {
+            Assert.Equal(["event track_play", "event track_play_start", "event track_click"], bridge.Calls);
+            Assert.Equal("pvp", bridge.Events[0].Parameters["mode"]);
+            Assert.False(bridge.Events[2].Parameters.ContainsKey("mode"));
+        });
+    }
+
+    [Fact]
+    public void Initialize_FailsWhenOneServiceFails_WhileTheOthersGoOnStarting()
+    {
+        var failing = new TaskCompletionSource();
+        var slow = new TaskCompletionSource();
+        var start = new MultiAnalyticsManager([new StartAnalytics(failing.Task), new StartAnalytics(slow.Task)]).Initialize(1f);
+
+        failing.SetException(new InvalidOperationException("no network"));
+        Assert.False(start.IsCompleted);
+        slow.SetResult();
+
+        _host.RunUntil(() => start.IsCompleted, maxFrames: 10);
+        Assert.Equal("no network", start.Exception!.InnerException!.Message);
+    }
+
+    private sealed class ScreenAnalytics(bool pops) : AnalyticsManagerStub
+    {
+        public int Pops { get; private set; }
+
+        public override bool PopScreen()
+        {
+            Pops++;
+            return pops;
+        }
+    }
+
+    private sealed class StartAnalytics(Task start) : AnalyticsManagerStub
+    {
+        public override Task Initialize(float timeOut) => start;
+    }
+}
