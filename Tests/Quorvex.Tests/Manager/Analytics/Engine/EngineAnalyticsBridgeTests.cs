@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine.Host;
 using Engine.Logging;
@@ -82,6 +83,27 @@ public sealed class EngineAnalyticsBridgeTests : IDisposable
         _bridge.LogAdRevenue(AdNetwork.Pangle, "Pangle", 0.0125, AdRevenuePrecision.Estimated, "USD", AdFormat.Rewarded, "Rewarded", "unit-1", "reward_gem", Map());
 
         Assert.Equal(["network=Pangle revenue=0.0125 format=Rewarded placement=reward_gem"], Lines);
+    }
+
+    [Fact]
+    public void Numbers_ReadTheSameWhateverTheMachinesNumberFormat()
+    {
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            _bridge.LogEvent("E", Map(("duration", 12.5f), ("big", 1234567)));
+            _bridge.LogAdRevenue(AdNetwork.AdMob, "AdMob", 0.5, null, "USD", AdFormat.Interstitial, "Interstitial", null, null, Map());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+
+        Assert.Equal(["[E] [duration=12.5] [big=1234567]", "network=AdMob revenue=0.5 format=Interstitial placement="], Lines);
     }
 
     [Fact]
