@@ -9,6 +9,16 @@ public sealed class MultiAnalyticsManagerTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    /// <summary>A started fan-out over two started services, each in front of its own recording back end.</summary>
+    private (MultiAnalyticsManager Analytics, BaseAnalyticsManager First, RecordingBridge FirstBridge, RecordingBridge SecondBridge) StartedOverTwo()
+    {
+        var (firstBridge, secondBridge) = (new RecordingBridge(), new RecordingBridge());
+        var first = new BaseAnalyticsManager(firstBridge, new NullConsentManager());
+        var analytics = new MultiAnalyticsManager([first, new BaseAnalyticsManager(secondBridge, new NullConsentManager())]);
+        _host.RunUntilComplete(analytics.Initialize(1f));
+        return (analytics, first, firstBridge, secondBridge);
+    }
+
     [Fact]
     public void PopScreen_AsksEveryService_AndAnswersTrueWhenOneOfThemPopped()
     {
@@ -24,11 +34,7 @@ public sealed class MultiAnalyticsManagerTests : IDisposable
     [Fact]
     public void EveryCall_ReachesEveryService_InOrder_EachAddingItsOwnContext()
     {
-        var (firstBridge, secondBridge) = (new RecordingBridge(), new RecordingBridge());
-        var first = new BaseAnalyticsManager(firstBridge, new NullConsentManager());
-        var second = new BaseAnalyticsManager(secondBridge, new NullConsentManager());
-        var analytics = new MultiAnalyticsManager([first, second]);
-        _host.RunUntilComplete(analytics.Initialize(1f));
+        var (analytics, first, firstBridge, secondBridge) = StartedOverTwo();
         first.PushScreen("only_first");
 
         analytics.SetUserProperty("days_played", "2");
@@ -43,11 +49,7 @@ public sealed class MultiAnalyticsManagerTests : IDisposable
     [Fact]
     public void ItsPlayTracker_DrivesThePlayTrackerOfEveryService()
     {
-        var (firstBridge, secondBridge) = (new RecordingBridge(), new RecordingBridge());
-        var first = new BaseAnalyticsManager(firstBridge, new NullConsentManager());
-        var second = new BaseAnalyticsManager(secondBridge, new NullConsentManager());
-        var analytics = new MultiAnalyticsManager([first, second]);
-        _host.RunUntilComplete(analytics.Initialize(1f));
+        var (analytics, _, firstBridge, secondBridge) = StartedOverTwo();
 
         using (var play = analytics.CreatePlayTracker(new AnalyticsLevel(2, "pvp")))
         {
