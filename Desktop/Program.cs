@@ -8,6 +8,7 @@ using Engine.Storage;
 using Fendrak.Scenes;
 using Quorvex;
 using Sdk;
+using Sdk.Firebase;
 
 namespace Fendrak;
 
@@ -86,8 +87,10 @@ public static class Program
         }
         catch (Exception exception)
         {
-            // The last word of a failing run belongs in the log file, where a player's report can find it.
+            // The last word of a failing run belongs in the log file, where a player's report can find it,
+            // and, with crash reporting switched on, in a crash report: nothing caught it before here.
             log.Exception(exception, "Fendrak stopped");
+            FirebaseSdk.Crashlytics.ReportUncaughtException(exception);
             return DesktopRunner.ExitFailure;
         }
         finally

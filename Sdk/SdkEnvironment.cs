@@ -25,6 +25,13 @@ public static class SdkEnvironment
         _reportProblem = reportProblem;
     }
 
+    /// <summary>Forgets the data folder and the sink again, for a test that named its own.</summary>
+    internal static void Reset()
+    {
+        _dataFolder = null;
+        _reportProblem = null;
+    }
+
     /// <summary>Tells the process about a problem that the stand-in survives (the SDK's own call never fails for it).</summary>
     public static void ReportProblem(string message)
     {
