@@ -17,7 +17,7 @@ public sealed class ShippedAnalyticsTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TheShippedConfiguration_DecoratesTheEngineLogService_WithScreensAndRevenueOnAndNoRules()
+    public void TheShippedConfiguration_DecoratesTheEngineLogService_WithScreensAndRevenueOnAndNoRules_BesideTheEngineLogAndNullConsent()
     {
         var config = new AssetRegistry(Content).Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig");
         var locator = new ServiceLocator();
@@ -27,6 +27,7 @@ public sealed class ShippedAnalyticsTests : IDisposable
         var analytics = Assert.IsType<ExtendAnalyticsManager>(locator.Resolve<IAnalyticsManager>());
         Assert.IsType<BaseAnalyticsManager>(analytics.AnalyticsManager);
         Assert.IsType<NullConsentManager>(locator.Resolve<IConsentManager>());
+        Assert.IsType<BaseLogManager>(locator.Resolve<ILogManager>());
 
         analytics.PushScreen("level_scene");
         analytics.LogEvent("track_click", new Dictionary<string, object> { ["button"] = "pause", ["level"] = 1.5f });
