@@ -17,11 +17,10 @@ public sealed class AnalyticsRecorder
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
 
-    private readonly Func<string?> _dataFolder;
+    private readonly DataFile _file;
     private readonly Func<DateTime> _utcNow;
     private readonly Lock _writing = new();
     private readonly MemoryStream _buffer = new();
-    private bool _problemReported;
 
     /// <summary>The recorder of the process, writing into <see cref="SdkEnvironment.DataFolder"/>; it records
     /// nothing while no data folder is named.</summary>
@@ -32,7 +31,7 @@ public sealed class AnalyticsRecorder
     public AnalyticsRecorder(Func<string?> dataFolder, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
-        _dataFolder = dataFolder;
+        _file = new DataFile(dataFolder, FileName, "Analytics records");
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
@@ -46,7 +45,7 @@ public sealed class AnalyticsRecorder
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(call);
-        if (_dataFolder() is not { } folder) return;
+        if (_file.Path is not { } path) return;
 
         lock (_writing)
         {
@@ -64,11 +63,11 @@ public sealed class AnalyticsRecorder
                     foreach (var (key, value) in parameters) WriteParameter(writer, key, value);
                 }
                 writer.WriteEndArray();
-                writer.WriteString("time", _utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+                writer.WriteString("time", DataFile.Stamp(_utcNow()));
                 writer.WriteEndObject();
             }
             _buffer.WriteByte((byte)'\n');
-            Append(Path.Combine(folder, FileName));
+            _file.Append(path, _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length));
         }
     }
 
@@ -119,19 +118,4 @@ public sealed class AnalyticsRecorder
     // JSON has no NaN or infinity: those values are kept as their invariant text.
     private static void WriteNonFinite(Utf8JsonWriter writer, IFormattable number) =>
         writer.WriteString("value", number.ToString(null, CultureInfo.InvariantCulture));
-
-    private void Append(string path)
-    {
-        try
-        {
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            if (_problemReported) return;
-            _problemReported = true;
-            SdkEnvironment.ReportProblem($"Analytics records cannot be written to '{path}': {exception.Message}");
-        }
-    }
 }

@@ -15,14 +15,13 @@ public sealed class FirebaseCrashlytics
     public const string FileName = "crash-reports.log";
     public const int KeptLines = 64;
 
-    private readonly Func<string?> _dataFolder;
+    private readonly DataFile _file;
     private readonly Func<DateTime> _utcNow;
     private readonly Action<FirebaseCrashlytics>? _watchProcess;
     private readonly Lock _gate = new();
     private readonly Queue<string> _lines = new(KeptLines);
     private bool _fatalReporting;
     private bool _watching;
-    private bool _problemReported;
 
     /// <param name="dataFolder">The folder reports go into at the moment they are written; none writes no report.</param>
     /// <param name="utcNow">The UTC clock stamped on each report; the system's by default.</param>
@@ -31,7 +30,7 @@ public sealed class FirebaseCrashlytics
     public FirebaseCrashlytics(Func<string?> dataFolder, Func<DateTime>? utcNow = null, Action<FirebaseCrashlytics>? watchProcess = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
-        _dataFolder = dataFolder;
+        _file = new DataFile(dataFolder, FileName, "Crash reports");
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         _watchProcess = watchProcess;
     }
@@ -97,27 +96,17 @@ public sealed class FirebaseCrashlytics
 
     private void Write(string kind, Exception exception)
     {
-        if (_dataFolder() is not { } folder) return;
-        var path = Path.Combine(folder, FileName);
+        if (_file.Path is not { } path) return;
         lock (_gate)
         {
             var report = new StringBuilder()
                 .Append("=== ").Append(kind).Append(" at ")
-                .AppendLine(_utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
+                .AppendLine(DataFile.Stamp(_utcNow()))
                 .AppendLine(exception.ToString())
                 .Append("--- Last log lines (").Append(_lines.Count.ToString(CultureInfo.InvariantCulture)).AppendLine(")");
             foreach (var line in _lines) report.AppendLine(line);
             report.AppendLine();
-            try
-            {
-                File.AppendAllText(path, report.ToString());
-            }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-            {
-                if (_problemReported) return;
-                _problemReported = true;
-                SdkEnvironment.ReportProblem($"Crash reports cannot be written to '{path}': {failure.Message}");
-            }
+            _file.Append(path, report.ToString());
         }
     }
 }

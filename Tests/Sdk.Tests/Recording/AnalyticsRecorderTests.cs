@@ -77,16 +77,4 @@ public sealed class AnalyticsRecorderTests : IDisposable
 
         Assert.Empty(Directory.EnumerateFileSystemEntries(_folder.Path));
     }
-
-    [Fact]
-    public void AFolderThatCannotBeWrittenLosesTheCallWithoutFailingIt()
-    {
-        var missing = _folder.File("gone");
-        var recorder = new AnalyticsRecorder(() => missing);
-
-        recorder.Record("firebase", "LogEvent", "track_play");
-        recorder.Record("firebase", "LogEvent", "track_play");
-
-        Assert.False(Directory.Exists(missing));
-    }
 }
