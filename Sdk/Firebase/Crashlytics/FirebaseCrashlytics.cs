@@ -37,7 +37,7 @@ public sealed class FirebaseCrashlytics
 
     /// <summary>The crash reporter of the process, writing into <see cref="SdkEnvironment.DataFolder"/> and watching
     /// the process's uncaught exceptions once fatal reporting is on.</summary>
-    public static FirebaseCrashlytics ForProcess() => new(() => SdkEnvironment.DataFolder, watchProcess: WatchAppDomain);
+    internal static FirebaseCrashlytics ForProcess() => new(() => SdkEnvironment.DataFolder, watchProcess: WatchAppDomain);
 
     /// <summary>Whether uncaught exceptions count as fatal crashes; off until switched on.</summary>
     public bool ReportUncaughtExceptionsAsFatal

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvex.Internal;
 
 /// <summary>
@@ -26,7 +28,8 @@ public sealed class BaseLogManager : ILogManager
 
     public Task Initialize(float timeOut) => _initializer ??= Start(timeOut);
 
-    public void Log(string message, string memberName = "", string sourceFilePath = "", int sourceLineNumber = 0)
+    public void Log(string message, [CallerMemberName] string memberName = "", [CallerFilePath] string sourceFilePath = "",
+        [CallerLineNumber] int sourceLineNumber = 0)
     {
         var initialized = _initialized;
         if (initialized == false) return;
