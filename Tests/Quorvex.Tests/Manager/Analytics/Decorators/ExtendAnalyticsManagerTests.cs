@@ -13,6 +13,7 @@ public sealed class ExtendAnalyticsManagerTests : IDisposable
     public ExtendAnalyticsManagerTests()
     {
         _inner = new BaseAnalyticsManager(_bridge, new NullConsentManager());
+        _bridge.Start.SetResult(true);
         _host.RunUntilComplete(_inner.Initialize(1f));
     }
 
@@ -36,16 +37,16 @@ public sealed class ExtendAnalyticsManagerTests : IDisposable
         var analytics = Decorator(eventRules: [new TransformRule(TransformKind.Exclude, arrayValue: ["track_click"])]);
 
         analytics.LogEvent("track_click", Map(("button", "shop")));
-        analytics.CreatePlayTracker(new AnalyticsLevel(0, "story")).Start();
+        analytics.CreatePlayTracker(new FakeLevel("story", 0)).Start();
 
-        Assert.Equal(["event track_play", "event track_play_start"], _bridge.Calls);
+        Assert.Equal(["track_play", "track_play_start"], _bridge.EventNames);
     }
 
     [Fact]
     public void ARenamedLevelKey_ArrivesBesideTheContextsLevel()
     {
         var analytics = Decorator(parameterRules: [new TransformRule(TransformKind.Replace, value: "level", toValue: "lvl")]);
-        using var play = analytics.CreatePlayTracker(new AnalyticsLevel(4, "story"));
+        using var play = analytics.CreatePlayTracker(new FakeLevel("story", 4));
         play.Start();
         _bridge.Events.Clear();
 
@@ -95,7 +96,7 @@ public sealed class ExtendAnalyticsManagerTests : IDisposable
         var popped = analytics.PopScreen();
 
         Assert.False(popped);
-        Assert.Equal(["event track_click"], _bridge.Calls);
+        Assert.Equal(["[track_click]"], _bridge.Calls);
         Assert.Empty(_bridge.Events[0].Parameters);
         Assert.False(_inner.PopScreen());
     }
@@ -109,19 +110,20 @@ public sealed class ExtendAnalyticsManagerTests : IDisposable
         analytics.PushScreen("shop_dialog");
 
         Assert.True(analytics.PopScreen());
-        Assert.Equal(["screen menu_scene", "screen shop_dialog", "screen menu_scene"], _bridge.Calls);
+        Assert.Equal(["screen=menu_scene", "screen=shop_dialog", "screen=menu_scene"], _bridge.Calls);
     }
 
     [Theory]
-    [InlineData(true, new[] { "revenue AppLovin reward_gem" })]
-    [InlineData(false, new string[0])]
-    public void Revenue_ReachesTheInnerServiceOnlyWhenSwitchedOn(bool revenue, string[] calls)
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Revenue_ReachesTheInnerServiceOnlyWhenSwitchedOn(bool revenue, int reports)
     {
         var analytics = Decorator(revenue: revenue);
 
         analytics.LogAdRevenue(AdNetwork.AppLovin, "AppLovin", 0.01, null, "USD", "VN", AdFormat.Rewarded, "Rewarded", "unit", "reward_gem", null);
 
-        Assert.Equal(calls, _bridge.Calls);
+        Assert.Equal(reports, _bridge.Calls.Count(call => call.StartsWith("[revenue AppLovin AppLovin 0.01 ", StringComparison.Ordinal)));
+        Assert.Equal(reports, _bridge.Calls.Count);
     }
 
     [Fact]
@@ -129,7 +131,7 @@ public sealed class ExtendAnalyticsManagerTests : IDisposable
     {
         Decorator().DisableAnalytics();
 
-        Assert.Equal(["enabled False"], _bridge.Calls);
+        Assert.Equal(["enabled=False"], _bridge.Calls);
     }
 
     [Fact]

@@ -15,6 +15,8 @@ public sealed class MultiAnalyticsManagerTests : IDisposable
         var (firstBridge, secondBridge) = (new RecordingBridge(), new RecordingBridge());
         var first = new BaseAnalyticsManager(firstBridge, new NullConsentManager());
         var analytics = new MultiAnalyticsManager([first, new BaseAnalyticsManager(secondBridge, new NullConsentManager())]);
+        firstBridge.Start.SetResult(true);
+        secondBridge.Start.SetResult(true);
         _host.RunUntilComplete(analytics.Initialize(1f));
         return (analytics, first, firstBridge, secondBridge);
     }
@@ -40,10 +42,8 @@ public sealed class MultiAnalyticsManagerTests : IDisposable
         analytics.SetUserProperty("days_played", "2");
         analytics.LogEvent("track_click", new Dictionary<string, object> { ["button"] = "shop" });
 
-        Assert.Equal(["screen only_first", "property days_played=2", "event track_click"], firstBridge.Calls);
-        Assert.Equal(["property days_played=2", "event track_click"], secondBridge.Calls);
-        Assert.Equal("only_first", firstBridge.Events[0].Parameters["screen"]);
-        Assert.False(secondBridge.Events[0].Parameters.ContainsKey("screen"));
+        Assert.Equal(["screen=only_first", "property days_played=2", "[track_click] [button=shop] [screen=only_first]"], firstBridge.Calls);
+        Assert.Equal(["property days_played=2", "[track_click] [button=shop]"], secondBridge.Calls);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class MultiAnalyticsManagerTests : IDisposable
     {
         var (analytics, _, firstBridge, secondBridge) = StartedOverTwo();
 
-        using (var play = analytics.CreatePlayTracker(new AnalyticsLevel(2, "pvp")))
+        using (var play = analytics.CreatePlayTracker(new FakeLevel("pvp", 2)))
         {
             play.Start();
         }
@@ -60,7 +60,7 @@ public sealed class MultiAnalyticsManagerTests : IDisposable
 
         Assert.All([firstBridge, secondBridge], bridge =>
         {
-            Assert.Equal(["event track_play", "event track_play_start", "event track_click"], bridge.Calls);
+            Assert.Equal(["track_play", "track_play_start", "track_click"], bridge.EventNames);
             Assert.Equal("pvp", bridge.Events[0].Parameters["mode"]);
             Assert.False(bridge.Events[2].Parameters.ContainsKey("mode"));
         });
