@@ -1,0 +1,23 @@
+using Quorvex;
+using Quorvex.Internal;
+using Quorvex.Tests.Manager.Analytics;
+
+namespace App.Tests.Analytics;
+
+public sealed class ClickEventTests
+{
+    [Fact]
+    public void AClick_LogsTrackClickWithOnlyTheButton_PlusTheScreenOnTop()
+    {
+        var bridge = new RecordingBridge();
+        var analytics = new BaseAnalyticsManager(bridge, new NullConsentManager());
+        bridge.Start.SetResult(true);
+        analytics.Initialize(0f);
+        analytics.PushScreen("level_scene");
+        analytics.PushScreen("pause_dialog");
+
+        analytics.LogEvent(new ClickEvent { Button = "shop" });
+
+        Assert.Equal("[track_click] [button=shop] [screen=pause_dialog]", bridge.Calls[^1]);
+    }
+}
