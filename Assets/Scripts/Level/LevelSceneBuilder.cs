@@ -16,8 +16,10 @@ public static class LevelSceneBuilder
     public const float OrthographicSize = 6.4f;
 
     /// <summary>Builds the scene into <paramref name="graph"/> and answers its screen; run it as a scene's builder so that the objects wake after their data is set.</summary>
+    /// <param name="services">Where the level view finds the game's services when it wakes; the process-wide locator when none is given.</param>
     /// <exception cref="AssetFormatException">The tuning asset or a bot configuration is broken.</exception>
-    public static LevelScreen Build(SceneGraph graph, AssetRegistry assets, ILevelService.GameMode mode, int level, IInputDetector? input = null)
+    public static LevelScreen Build(SceneGraph graph, AssetRegistry assets, ILevelService.GameMode mode, int level, IInputDetector? input = null,
+        Quorvex.IServiceLocator? services = null)
     {
         ArgumentNullException.ThrowIfNull(graph);
         ArgumentNullException.ThrowIfNull(assets);
@@ -42,6 +44,7 @@ public static class LevelSceneBuilder
         view.Templates = LevelTemplates.Create(assets.ContentFolder);
         view.RenderLayer = board.Transform;
         view.CameraFollow = follow;
+        view.Services = services;
 
         var screen = graph.CreateObject("Level Screen").AddComponent<LevelScreen>();
         screen.View = view;
