@@ -72,14 +72,33 @@ public sealed class RigGraphic : Graphic
     protected internal override void DrawGraphic(DrawList drawList, in GraphicDrawContext context)
     {
         if (Rig is not { } rig || Color.A <= 0f) return;
-        var box = context.Rect;
-        if (box.Height <= 0f) return;
-        var scale = box.Height / _rigHeight;
-        // The box is y down; the rig, like the world, is y up.
-        var origin = new Vector2(box.X + box.Width * Origin.X, box.Bottom - box.Height * Origin.Y);
-        drawList.Transform = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(origin) * drawList.Transform;
         drawList.Tint *= Color;
-        var drawer = Drawers?.Resolve(rig.Data.Kind) ?? FigureRigDrawer.Shared;
-        drawer.Draw(drawList, new RigDrawContext(rig));
+        DrawRig(drawList, rig, Drawers, context.Rect, _rigHeight, Origin);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="rig"/> in its current pose into <paramref name="box"/> of a canvas
+    /// element's drawing space (y down), its origin at <paramref name="origin"/> (shares of the box
+    /// from its lower left corner) and <paramref name="rigHeight"/> rig units across the box's height;
+    /// for pictures of a rig (a portrait, an icon) as well as for this element.
+    /// </summary>
+    public static void DrawRig(DrawList drawList, Rig rig, RigDrawerRegistry? drawers, Rect box, float rigHeight, Vector2 origin)
+    {
+        ArgumentNullException.ThrowIfNull(drawList);
+        ArgumentNullException.ThrowIfNull(rig);
+        if (box.Height <= 0f || !(rigHeight > 0f)) return;
+        var scale = box.Height / rigHeight;
+        // The box is y down; the rig, like the world, is y up.
+        var at = new Vector2(box.X + box.Width * origin.X, box.Bottom - box.Height * origin.Y);
+        var saved = drawList.Transform;
+        drawList.Transform = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(at) * saved;
+        try
+        {
+            (drawers?.Resolve(rig.Data.Kind) ?? FigureRigDrawer.Shared).Draw(drawList, new RigDrawContext(rig));
+        }
+        finally
+        {
+            drawList.Transform = saved;
+        }
     }
 }

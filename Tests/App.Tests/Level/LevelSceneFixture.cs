@@ -7,19 +7,21 @@ namespace App.Tests.Level;
 /// <summary>
 /// A level scene as the game builds it (the shipped levels, tuning and templates, or those of another
 /// content folder), on a headless host with a driven clock. The player's input is the given detector,
-/// or none (the hero stands still).
+/// the screen's own keyboard and HUD controls when <c>onScreenControls</c> is set, or none (the hero
+/// stands still).
 /// </summary>
 public sealed class LevelSceneFixture : IDisposable
 {
     public const string SceneName = "Level";
     public const float FrameTime = 1f / 60f;
 
-    public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1, string? contentFolder = null, bool drawing = false)
+    public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1, string? contentFolder = null, bool drawing = false,
+        bool onScreenControls = false)
     {
         Host = HeadlessHost.Create(seed, drawing: drawing);
         Assets = new AssetRegistry(contentFolder ?? ContentFolder);
         LevelScreen? screen = null;
-        Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, input ?? new StillInput()));
+        Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, onScreenControls ? null : input ?? new StillInput()));
         Host.RunUntilComplete(Host.Scenes.LoadAsync(SceneName));
         Screen = screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
         // The screen loads its level when it starts, in the first frame after the load.
