@@ -82,6 +82,8 @@ public static class Program
             App.LevelScreen? level = null;
             // The runner calls BeforeWindow before the set-up, so the clips are there by then.
             var exit = DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level, clips!, screen => level = screen));
+            // Where a scripted run left the board, so that its log shows what the input did.
+            if (level is not null) log.Info(level.DescribePlay());
             // The level named on the command line could not be read: the run failed at what it was asked to do.
             return exit == DesktopRunner.ExitSuccess && level?.LoadError is not null ? DesktopRunner.ExitFailure : exit;
         }

@@ -7,8 +7,9 @@ namespace App;
 
 /// <summary>
 /// Builds the objects of a level scene: the main camera with its follow controller, the lists of the
-/// shipped levels, the level view over the shipped tuning and entity templates, and the plain level
-/// screen that loads and drives one level (and shows the error of a level file that cannot be read).
+/// shipped levels, the level view over the shipped tuning and entity templates, the head-up display,
+/// and the plain level screen that loads and drives one level (and shows the error of a level file
+/// that cannot be read).
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -18,6 +19,7 @@ public static class LevelSceneBuilder
     /// <summary>Builds the scene into <paramref name="graph"/> and answers its screen; run it as a scene's builder so that the objects wake after their data is set.</summary>
     /// <param name="services">Where the level view finds the game's services when it wakes; the process-wide locator when none is given.</param>
     /// <exception cref="AssetFormatException">The tuning asset or a bot configuration is broken.</exception>
+    /// <exception cref="Engine.Animation.RigFormatException">The hero's or the bosses' rig file is missing or broken.</exception>
     public static LevelScreen Build(SceneGraph graph, AssetRegistry assets, ILevelService.GameMode mode, int level, IInputDetector? input = null,
         Quorvex.IServiceLocator? services = null)
     {
@@ -46,7 +48,10 @@ public static class LevelSceneBuilder
         view.CameraFollow = follow;
         view.Services = services;
 
+        var hud = LevelHudTemplate.Build(graph, CharacterRigs.Load(graph.Host, CharacterRigs.Hero), BossRigs.Load(graph.Host));
+
         var screen = graph.CreateObject("Level Screen").AddComponent<LevelScreen>();
+        screen.Hud = hud;
         screen.View = view;
         screen.Mode = mode;
         screen.Level = level;

@@ -10,10 +10,15 @@ namespace App;
 
 /// <summary>
 /// The plain level screen: loads its level into the <see cref="View"/> when it starts, advances it
-/// every frame, shows the time, the hearts and the outcome in one line ("Completed EnterDoor",
-/// "Failed Killed", ...), and rebuilds the level when R is pressed. A level file that cannot be read
-/// stops nothing else: the screen logs its error and shows it in place of the board
-/// (<see cref="LoadError"/>). Its scene data is set while the scene is built.
+/// every frame, keeps its head-up display (<see cref="Hud"/>) up to date, shows the outcome
+/// ("Completed EnterDoor", "Failed Killed", ...), and rebuilds the level when R is pressed. A level
+/// file that cannot be read stops nothing else: the screen logs its error and shows it in place of
+/// the board and the HUD (<see cref="LoadError"/>). Its scene data is set while the scene is built.
+/// <para>The player steers with the keyboard and with the HUD's joystick and action buttons: the
+/// keyboard is asked first. The HUD's statistics strip and button counts follow the hero's
+/// statistics and boosters with the shop's stock, the boss bar the boss, the PvP row the bots, and
+/// the timer the time left while the level advances: it turns red at 0:10 for the rest of the play,
+/// when the countdown sound plays. The controls are shown while the hero can be controlled.</para>
 /// <para>It reports the screen "level_scene" from its waking to its destruction, and each play of its
 /// level through a play tracker: a new one at every load and rebuild, the time of every unpaused playing
 /// frame, the hero's death with its reason, the failure or the completion. Without the analytics or the
@@ -29,15 +34,21 @@ public sealed class LevelScreen : Component, IDrawable
     // Over every board layer.
     private const int HudLayer = 100;
 
-    // Room over the top row for the status line, in cells.
-    private const float CameraMargin = 0.9f;
+    // Room over the top row for the HUD's strip, in cells.
+    private const float CameraMargin = 1.3f;
+
+    private static readonly Color TimerWarningColor = new(1f, 0f, 0f, 1f);
 
     public const string ScreenName = "level_scene";
 
     [Inject] private IAnalyticsManager? _analyticsManager = null;
     [Inject] private ILevelService? _levelService = null;
+    [Inject] private IAudioManager? _audioManager = null;
     private IObserverHandle? _handle;
     private IPlayTracker _playTracker = new NullPlayTracker();
+    private int _countDown;
+    private Vector2 _heroStart;
+    private bool _loaded;
 
     /// <summary>Scene data: the level world this screen drives.</summary>
     public LevelView View { get; set; } = null!;
@@ -48,8 +59,11 @@ public sealed class LevelScreen : Component, IDrawable
     /// <summary>Scene data: the number of the level to load.</summary>
     public int Level { get; set; }
 
-    /// <summary>Scene data: the player's input; the keyboard when none is given.</summary>
+    /// <summary>Scene data: the player's input; the keyboard and the HUD's controls when none is given.</summary>
     public IInputDetector? InputDetector { get; set; }
+
+    /// <summary>Scene data: the head-up display, or none (a board without one).</summary>
+    public LevelHud? Hud { get; set; }
 
     /// <summary>True while the level does not advance.</summary>
     public bool IsPaused { get; set; }
@@ -81,7 +95,19 @@ public sealed class LevelScreen : Component, IDrawable
 
     protected override void Start()
     {
+        PrepareHud();
         _handle = View.ObserverManager.AddObserver(new LevelObserver(
+            StatsChanged: RefreshStats,
+            LevelCompleting: HideControls,
+            LevelFailing: HideControls,
+            HealthBossChanged: health =>
+            {
+                if (Hud is not null) Hud.BossStats.Health = health;
+            },
+            SkinBossChanged: skin =>
+            {
+                if (Hud is not null) Hud.BossStats.Skin = skin;
+            },
             LevelCompleted: reason =>
             {
                 _playTracker.Complete();
@@ -96,16 +122,19 @@ public sealed class LevelScreen : Component, IDrawable
         try
         {
             FitCamera();
-            View.LoadLevel(Level, Mode, InputDetector ?? new KeyboardInputDetector(Host.Input));
+            View.LoadLevel(Level, Mode, InputDetector ?? CreateInputChain());
         }
         catch (TileMapFormatException exception)
         {
             // Bad content, not a fault of the code: the player is told which file and why, and the rest of the game goes on.
             LoadError = exception;
             Host.Log.Error($"Level {Mode}:{Level} cannot be played: {exception.Message}");
+            Hud?.GameObject.SetActive(false);
             return;
         }
 
+        _loaded = true;
+        BindHud();
         StartPlayTracker();
         Host.Log.Info($"Level {Mode}:{View.Level} started.");
     }
@@ -118,6 +147,7 @@ public sealed class LevelScreen : Component, IDrawable
         var delta = Host.Time.DeltaTime;
         if (View.CurrentState == LevelView.State.Playing) _playTracker.ProcessUpdate(delta);
         View.ProcessUpdate(delta);
+        UpdateTimer();
     }
 
     protected override void OnDestroy()
@@ -126,11 +156,26 @@ public sealed class LevelScreen : Component, IDrawable
         _playTracker.Dispose();
     }
 
+    /// <summary>
+    /// One line on where the play stands, for the log of a scripted run: the hero's cell and where it
+    /// started, the bombs on the board and the level's state; "not loaded" before the level is built
+    /// or when its file could not be read.
+    /// </summary>
+    public string DescribePlay()
+    {
+        if (LoadError is not null || !_loaded) return $"Level {Mode}:{Level}: not loaded.";
+        var hero = View.CharacterManager.Position;
+        var bombs = View.EntityManager.FindEntities<Bomb>().Count;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Level {Mode}:{View.Level}: the hero at ({MathF.Round(hero.X)}, {MathF.Round(hero.Y)}), from ({MathF.Round(_heroStart.X)}, {MathF.Round(_heroStart.Y)}); {bombs} bombs on the board; {View.CurrentState}.");
+    }
+
     /// <summary>Builds the level afresh and clears the outcome.</summary>
     public void Restart()
     {
         Outcome = null;
         View.ResetLevel();
+        BindHud();
         StartPlayTracker();
         Host.Log.Info($"Level {Mode}:{View.Level} restarted.");
     }
@@ -148,12 +193,6 @@ public sealed class LevelScreen : Component, IDrawable
             return;
         }
 
-        var remaining = TimeSpan.FromSeconds(MathF.Ceiling(View.RemainingTime));
-        var hearts = View.CharacterManager.BoosterManager.GetStackableBooster(BoosterType.Heart);
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"{Mode} {View.Level + 1}    Time {(int)remaining.TotalMinutes}:{remaining.Seconds:00}    Hearts {hearts}");
-        drawList.RoundedRectangle(new Rect(size * 0.5f, size * 0.4f, size * 17f, size * 1.6f), size * 0.4f, PanelColor);
-        drawList.Text(line, new Vector2(size, size * 0.65f), size, TextColor);
         if (Outcome is null) return;
 
         var big = size * 2f;
@@ -223,6 +262,77 @@ public sealed class LevelScreen : Component, IDrawable
             ? analytics.CreatePlayTracker(levels.GetLevel(Mode.ToString().ToLowerInvariant(), View.Level))
             : new NullPlayTracker();
         _playTracker.Start();
+    }
+
+    // The counted buttons show their counters, the bomb button none; the controls wait for the level.
+    private void PrepareHud()
+    {
+        if (Hud is not { } hud) return;
+        hud.ControllerLayer.SetActive(false);
+        hud.BombButton.IsCounterVisible = false;
+        hud.ShieldButton.IsCounterVisible = true;
+        hud.ThroughBombButton.IsCounterVisible = true;
+        hud.ThroughSoftBlockButton.IsCounterVisible = true;
+    }
+
+    // After every build of the level: its statistics, its boss bar or its bots, a fresh timer, the controls.
+    private void BindHud()
+    {
+        _heroStart = View.CharacterManager.Position;
+        if (Hud is not { } hud) return;
+        RefreshStats();
+        hud.BossStats.GameObject.SetActive(View.HasBosses);
+        var pvp = Mode == ILevelService.GameMode.PvP;
+        hud.BotStats.GameObject.SetActive(pvp);
+        if (pvp) hud.BotStats.SetBots(View.Bots);
+        // A rebuild is a new play: its timer starts white again.
+        _countDown = 0;
+        hud.TimeText.Color = UiParts.Cream;
+        UpdateTimer();
+        hud.ControllerLayer.SetActive(true);
+    }
+
+    private void RefreshStats()
+    {
+        if (Hud is not { } hud) return;
+        var hero = View.CharacterManager;
+        var boosters = hero.BoosterManager;
+        var shop = View.ShopBoosterManager;
+        int Total(BoosterType type) => boosters.GetStackableBooster(type) + shop.CountBooster(type);
+        var stats = hud.StatsLayer;
+        stats.Fire = hero.GetStats(CharacterStats.BombFireLength);
+        stats.Bomb = hero.GetStats(CharacterStats.MaxBombCount);
+        stats.Speed = hero.GetStats(CharacterStats.Speed);
+        stats.Damage = hero.GetStats(CharacterStats.Damage);
+        stats.Health = Total(BoosterType.Heart);
+        stats.Shield = Total(BoosterType.Shield);
+        hud.ShieldButton.Count = Total(BoosterType.Shield);
+        hud.ThroughBombButton.Count = Total(BoosterType.ThroughBomb);
+        hud.ThroughSoftBlockButton.Count = Total(BoosterType.ThroughSoftBlock);
+    }
+
+    private void HideControls() => Hud?.ControllerLayer.SetActive(false);
+
+    // Whole seconds, rounded down; red from 0:10 on, with the countdown sound when the count reaches 10.
+    private void UpdateTimer()
+    {
+        if (Hud is not { } hud) return;
+        var previous = _countDown;
+        _countDown = (int)MathF.Floor(View.RemainingTime);
+        hud.TimeText.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", _countDown / 60, _countDown % 60);
+        if (_countDown <= 10) hud.TimeText.Color = TimerWarningColor;
+        if (_countDown == 10 && previous != 10) _audioManager?.PlaySound(Audio.Countdown);
+    }
+
+    // The keyboard first, then the HUD's joystick and the action buttons in the board's order.
+    private IInputDetector CreateInputChain()
+    {
+        var keyboard = new KeyboardInputDetector(Host.Input);
+        if (Hud is not { } hud) return keyboard;
+        var joystick = hud.Joystick;
+        var touch = new TouchInputDetector(new BridgeMoveController(() => joystick.Direction),
+            hud.BombButton, hud.ShieldButton, hud.ThroughBombButton, hud.ThroughSoftBlockButton);
+        return new MultipleInputDetector([keyboard, touch]);
     }
 
     private void Report(string outcome)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
 
@@ -16,8 +17,11 @@ namespace Quorvex;
 /// The ring and knob and the settings are set before the view wakes (in its template); waking
 /// centres the ring's pivot and the knob and takes the ring's position as its rest position. Drags
 /// reach the view once the press has moved past the canvas system's drag threshold.
+/// <para>A derived control takes part through its start (<see cref="Component.Start"/>),
+/// <see cref="OnPointerDown"/>, <see cref="OnPointerUp"/> and <see cref="HandleInput"/>; the base
+/// steps keep the behaviour above when they are called.</para>
 /// </remarks>
-public sealed class JoystickView : Component, IJoystick, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public class JoystickView : Component, IJoystick, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     private const float NormalizeEpsilon = 0.00001f;
 
@@ -80,7 +84,7 @@ public sealed class JoystickView : Component, IJoystick, IPointerDownHandler, ID
         set => _deadZone = MathF.Abs(value);
     }
 
-    public float MoveThreshold
+    public virtual float MoveThreshold
     {
         get => _moveThreshold;
         set => _moveThreshold = value;
@@ -158,7 +162,7 @@ public sealed class JoystickView : Component, IJoystick, IPointerDownHandler, ID
     }
 
     /// <summary>A floating or dynamic ring comes to the finger; then the press counts as a drag.</summary>
-    public void OnPointerDown(PointerEventData eventData)
+    public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (_type != JoystickType.Fixed && _background is not null)
         {
@@ -181,22 +185,33 @@ public sealed class JoystickView : Component, IJoystick, IPointerDownHandler, ID
 
         var length = input.Length();
         var normalized = length > NormalizeEpsilon ? input / length : Vector2.Zero;
-
-        if (_type == JoystickType.Dynamic && length > _moveThreshold)
-        {
-            _background.AnchoredPosition += radius * normalized * (length - _moveThreshold);
-        }
-
-        if (length <= _deadZone) input = Vector2.Zero;
-        else if (length > 1f) input = normalized;
         _input = input;
+        HandleInput(length, normalized, radius, null);
 
-        if (_handle is not null) _handle.AnchoredPosition = _handleRange * radius * input;
+        if (_handle is not null) _handle.AnchoredPosition = _handleRange * radius * _input;
         Announce();
     }
 
+    /// <summary>
+    /// Takes the finger's offset (<paramref name="magnitude"/> in ring radii, its
+    /// <paramref name="normalised"/> direction, the ring's <paramref name="radius"/> in canvas units,
+    /// and the canvas's camera, none on a screen canvas) into the input during a drag, after the
+    /// axis rule and before the knob is placed: a dynamic ring follows the finger beyond the move
+    /// threshold, then the dead zone and the unit length apply.
+    /// </summary>
+    protected virtual void HandleInput(float magnitude, Vector2 normalised, Vector2 radius, Camera? camera)
+    {
+        if (_type == JoystickType.Dynamic && magnitude > _moveThreshold && _background is not null)
+        {
+            _background.AnchoredPosition += radius * normalised * (magnitude - _moveThreshold);
+        }
+
+        if (magnitude <= _deadZone) _input = Vector2.Zero;
+        else if (magnitude > 1f) _input = normalised;
+    }
+
     /// <summary>Every release rests the joystick and is announced, with the zero vector.</summary>
-    public void OnPointerUp(PointerEventData eventData)
+    public virtual void OnPointerUp(PointerEventData eventData)
     {
         _input = Vector2.Zero;
         if (_handle is not null) _handle.AnchoredPosition = Vector2.Zero;
@@ -238,7 +253,7 @@ public sealed class JoystickView : Component, IJoystick, IPointerDownHandler, ID
     /// The anchored position that puts the ring's pivot on a window pixel: the point in the view's box
     /// (relative to its pivot) taken to the ring's upper anchor; zero when the view's box maps to nothing.
     /// </summary>
-    private Vector2 ScreenPointToAnchoredPosition(Vector2 screenPosition)
+    protected Vector2 ScreenPointToAnchoredPosition(Vector2 screenPosition)
     {
         if (_baseRect is null || _background is null || !_baseRect.ScreenPointToLocal(screenPosition, out var local)) return Vector2.Zero;
         var size = _baseRect.Size;

@@ -10,8 +10,9 @@ namespace App.Tests.Level;
 /// A level scene as the game builds it (the shipped levels, tuning and templates, or those of another
 /// content folder), on a headless host with a driven clock, over the game's services started on a
 /// store in memory (<see cref="Services"/>, <see cref="Storage"/>). The player's input is the given
-/// detector, or none (the hero stands still). <paramref name="prepare"/> runs once the services have
-/// started and before the scene is built: where a test stocks the shop or picks a skin.
+/// detector, the screen's own keyboard and HUD controls when <c>onScreenControls</c> is set, or none
+/// (the hero stands still). <paramref name="prepare"/> runs once the services have started and before
+/// the scene is built: where a test stocks the shop or picks a skin.
 /// </summary>
 public sealed class LevelSceneFixture : IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class LevelSceneFixture : IDisposable
     public const float FrameTime = 1f / 60f;
 
     public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1, string? contentFolder = null, bool drawing = false,
-        Action<IServiceLocator>? prepare = null)
+        bool onScreenControls = false, Action<IServiceLocator>? prepare = null)
     {
         Host = HeadlessHost.Create(seed, drawing: drawing);
         Assets = new AssetRegistry(contentFolder ?? ContentFolder);
@@ -27,7 +28,7 @@ public sealed class LevelSceneFixture : IDisposable
         if (failures.Count > 0) throw new InvalidOperationException($"The level's services did not start: {string.Join(", ", failures.Select(failure => failure.Name))}.");
         prepare?.Invoke(Services);
         LevelScreen? screen = null;
-        Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, input ?? new StillInput(), Services));
+        Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, onScreenControls ? null : input ?? new StillInput(), Services));
         Host.RunUntilComplete(Host.Scenes.LoadAsync(SceneName));
         Screen = screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
         // The screen loads its level when it starts, in the first frame after the load.

@@ -1,6 +1,6 @@
 namespace App;
 
-/// <summary>The helpers a player can take before a level starts.</summary>
+/// <summary>The helper offers before a level starts; the values index the offer button's layers and labels.</summary>
 public enum IntroHelperType
 {
     HeartByGold = 0,
