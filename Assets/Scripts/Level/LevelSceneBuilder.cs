@@ -27,6 +27,8 @@ public static class LevelSceneBuilder
         ArgumentNullException.ThrowIfNull(assets);
         var cameraObject = graph.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>().OrthographicSize = OrthographicSize;
+        var viewport = cameraObject.AddComponent<ViewportHandler>();
+        viewport.UnitSize = 2f * OrthographicSize;
         var follow = cameraObject.AddComponent<CameraFollow>();
 
         var tuning = assets.Load<DefaultConfigManager>(DefaultConfigManager.AssetName);
@@ -52,6 +54,7 @@ public static class LevelSceneBuilder
 
         var screen = graph.CreateObject("Level Screen").AddComponent<LevelScreen>();
         screen.Hud = hud;
+        screen.Viewport = viewport;
         screen.View = view;
         screen.Mode = mode;
         screen.Level = level;

@@ -9,7 +9,8 @@ namespace App;
 /// <summary>
 /// The services a level scene takes when it wakes, for a level played without the game's start-up
 /// (tests, benchmarks): the shipped store, inventory and upgrade configurations and the eight player
-/// services over a given key-value store, beside analytics, advertising and audio that do nothing.
+/// services over a given key-value store, the remote configuration of the shipped local defaults, and
+/// analytics, advertising and audio that do nothing.
 /// They start as the game starts its own (<see cref="ServiceUtils.Initialize(IServiceLocator, IServiceLocatorConfig)"/>).
 /// </summary>
 public static class HeadlessServices
@@ -17,14 +18,15 @@ public static class HeadlessServices
     private const string StoreAsset = "Config/StoreManagerConfig";
     private const string InventoryAsset = "Config/InventoryManagerConfig";
     private const string UpgradeAsset = "Config/UpgradeManagerConfig";
+    private const string RemoteDefaultsAsset = "Config/RemoteConfigDefaults";
 
     /// <summary>
     /// Registers <paramref name="host"/>'s parts and then every service in <paramref name="locator"/>;
     /// ends when all have started (over a store in memory, within the frame it was called in). The
     /// answer lists the services that did not start, as the game's start-up answers them.
     /// </summary>
-    /// <exception cref="FileNotFoundException">A shipped economy configuration is missing from <paramref name="assets"/>.</exception>
-    /// <exception cref="AssetFormatException">A shipped economy configuration is broken.</exception>
+    /// <exception cref="FileNotFoundException">A shipped economy or remote-defaults configuration is missing from <paramref name="assets"/>.</exception>
+    /// <exception cref="AssetFormatException">A shipped economy or remote-defaults configuration is broken.</exception>
     public static Task<IReadOnlyList<ServiceStartFailure>> Start(IServiceLocator locator, GameHost host, AssetRegistry assets, IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(locator);
@@ -42,6 +44,7 @@ public static class HeadlessServices
             assets.Load<ScriptableStoreManagerConfig>(StoreAsset),
             assets.Load<ScriptableInventoryManagerConfig>(InventoryAsset),
             assets.Load<ScriptableUpgradeManagerConfig>(UpgradeAsset),
+            assets.Load<ScriptableRemoteConfigManagerConfig>(RemoteDefaultsAsset),
         ]);
         return ServiceUtils.Initialize(locator, config);
     }
