@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Engine.Host;
 using Engine.Scene;
 using Engine.UI;
 
@@ -8,7 +7,7 @@ namespace App;
 /// <summary>
 /// The boss worlds' themes: the two theme rigs ("BossTheme" for the forest, galaxy, fire, ice and sea
 /// bosses; "BossThemeNight" for the candy and pumpkin bosses, as <see cref="BossThemeTransition.IsWorld2"/>
-/// picks them), read once per host from <c>Content/Rigs/</c>, an animation per boss kind, and the
+/// picks them), read once per host from <c>Content/Rigs/</c> as every rig is, an animation per boss kind, and the
 /// full-screen <see cref="BossThemeTransition"/> that plays them over a canvas.
 /// </summary>
 public static class BossThemes
@@ -28,18 +27,6 @@ public static class BossThemes
         new(MonsterSkin.BossSea, "Theme Sea"),
         new(MonsterSkin.BossPumpkin, "Theme Pumpkin"),
     ];
-
-    /// <summary>The theme rig <paramref name="name"/> of <paramref name="host"/>: the registered one, else read from the content folder and registered.</summary>
-    /// <exception cref="RigFormatException">The rig file is missing or broken.</exception>
-    public static RigData Load(GameHost host, string name)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        var path = "Rigs/" + name;
-        if (host.Resources.Load<RigData>(path) is { } loaded) return loaded;
-        var rig = RigDataLoader.Load(Path.Combine(AppContext.BaseDirectory, "Content", "Rigs", name + ".json"));
-        host.Resources.Register(path, rig);
-        return rig;
-    }
 
     /// <summary>
     /// Builds a hidden, full-screen boss theme transition under <paramref name="parent"/> (a canvas
@@ -65,7 +52,7 @@ public static class BossThemes
             rig.RigHeight = BossThemeDrawer.Height;
             rig.Origin = new System.Numerics.Vector2(0.5f, 0.5f);
             rig.UnscaledTime = true;
-            rig.Initialize(Load(host, name));
+            rig.Initialize(CharacterRigs.Load(host, name));
             holder.SetActive(false);
             rigs.Add(rig);
         }
