@@ -1,5 +1,4 @@
 using Quorvex;
-using Quorvex.Internal;
 using Quorvex.Tests.Manager.Analytics;
 
 namespace App.Tests.Analytics;
@@ -10,9 +9,7 @@ public sealed class ClickEventTests
     public void AClick_LogsTrackClickWithOnlyTheButton_PlusTheScreenOnTop()
     {
         var bridge = new RecordingBridge();
-        var analytics = new BaseAnalyticsManager(bridge, new NullConsentManager());
-        bridge.Start.SetResult(true);
-        analytics.Initialize(0f);
+        var analytics = bridge.StartedService();
         analytics.PushScreen("level_scene");
         analytics.PushScreen("pause_dialog");
 

@@ -24,9 +24,7 @@ public sealed class LevelScreenAnalyticsTests : IDisposable
 
     public LevelScreenAnalyticsTests()
     {
-        _analytics = new BaseAnalyticsManager(_bridge, new NullConsentManager());
-        _bridge.Start.SetResult(true);
-        _analytics.Initialize(0f);
+        _analytics = _bridge.StartedService();
         ServiceLocator.Instance.Provide(typeof(IAnalyticsManager), _analytics);
         ServiceLocator.Instance.Provide(typeof(ILevelService), _levels);
     }

@@ -10,12 +10,7 @@ public sealed class VocabularyTests : IDisposable
     private readonly RecordingBridge _bridge = new();
     private readonly BaseAnalyticsManager _analytics;
 
-    public VocabularyTests()
-    {
-        _analytics = new BaseAnalyticsManager(_bridge, new NullConsentManager());
-        _bridge.Start.SetResult(true);
-        _analytics.Initialize(0f);
-    }
+    public VocabularyTests() => _analytics = _bridge.StartedService();
 
     public void Dispose() => _host.Dispose();
 
