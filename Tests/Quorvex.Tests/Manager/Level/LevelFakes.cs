@@ -1,3 +1,5 @@
+using Quorvex.Tests.Manager.Analytics;
+
 namespace Quorvex.Tests.Manager.Level;
 
 /// <summary>Remote values set by the test; a missing key fails like a lookup of an unknown value.</summary>
@@ -21,13 +23,13 @@ internal sealed class FakeRemoteConfig : IRemoteConfigManager
 }
 
 /// <summary>Analytics that keeps every user property it is given, in order.</summary>
-internal sealed class PropertyAnalytics : IAnalyticsManager
+internal sealed class PropertyAnalytics : AnalyticsManagerStub
 {
     public List<(string Key, string Value)> Properties { get; } = [];
 
-    public Task Initialize(float timeOut) => Task.CompletedTask;
+    public override Task Initialize(float timeOut) => Task.CompletedTask;
 
-    public void SetUserProperty(string key, string value) => Properties.Add((key, value));
+    public override void SetUserProperty(string key, string value) => Properties.Add((key, value));
 }
 
 /// <summary>A mode configuration whose levels each have the given number of variants.</summary>
