@@ -17,6 +17,10 @@ internal sealed class FakeRemoteConfig : IRemoteConfigManager
         return Task.CompletedTask;
     }
 
+    public Result<bool> GetBool(string key) => Result.Fail<bool>("no " + key);
+
+    public Result<double> GetDouble(string key) => Result.Fail<double>("no " + key);
+
     public Result<long> GetLong(string key) => Longs.TryGetValue(key, out var value) ? Result.Ok(value) : Result.Fail<long>("no " + key);
 
     public Result<string> GetString(string key) => Strings.TryGetValue(key, out var value) ? Result.Ok(value) : Result.Fail<string>("no " + key);
