@@ -11,9 +11,9 @@ public static class AdListenerExtensions
         double revenue,
         AdRevenuePrecision? revenuePrecision,
         string currencyCode,
-        string country,
+        string? country,
         AdFormat adFormat,
-        string adUnit,
+        string? adUnit,
         string? placement,
         IReadOnlyDictionary<string, object>? parameters)
     {
