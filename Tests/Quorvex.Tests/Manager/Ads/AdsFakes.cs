@@ -16,7 +16,7 @@ internal sealed class FakeFullScreenAd : ObserverManager<AdObserver>, IFullScree
     public List<string?> Shows { get; } = [];
 
     /// <summary>What the next show answers: set it before the show, or end <see cref="Pending"/> during it.</summary>
-    public TaskCompletionSource<(AdResult, string)> NextShow { get; private set; } = new();
+    public TaskCompletionSource<(AdResult, string)> NextShow { get; set; } = new();
 
     /// <summary>The answer of the show last asked for.</summary>
     public TaskCompletionSource<(AdResult, string)> Pending { get; private set; } = new();
