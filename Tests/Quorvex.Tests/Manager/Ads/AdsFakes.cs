@@ -242,6 +242,8 @@ internal sealed class RecordingLogManager : ILogManager
 {
     public List<string> Lines { get; } = [];
 
+    public Task Initialize(float timeOut) => Task.CompletedTask;
+
     public void Log(string message, string memberName = "", string sourceFilePath = "", int sourceLineNumber = 0) =>
         Lines.Add($"{memberName}: {message}");
 }
