@@ -1,4 +1,5 @@
 using Engine.Host;
+using Engine.Scene;
 using Quorvex.Internal;
 
 namespace Quorvex.Tests.Manager.Analytics;
@@ -46,7 +47,7 @@ public sealed class VocabularyTests : IDisposable
         Assert.Equal(["screen=splash_scene", "screen=menu_scene", "screen=splash_scene"], _bridge.Calls);
     }
 
-    private sealed class Marker : Engine.Scene.Component;
+    private sealed class Marker : Component;
 
     [Theory]
     [InlineData(AdFormat.AppOpen, "conv_app_open_loaded", "conv_app_open_display")]
