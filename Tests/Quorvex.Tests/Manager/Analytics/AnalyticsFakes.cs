@@ -11,6 +11,18 @@ internal sealed class RecordingBridge : IAnalyticsBridge
 {
     public TaskCompletionSource<bool> Start { get; } = new();
 
+    /// <summary>
+    /// A service over this back end, whose start has already answered true, so that every call reaches
+    /// the back end at once; a zero time-out needs no host.
+    /// </summary>
+    public BaseAnalyticsManager StartedService()
+    {
+        var analytics = new BaseAnalyticsManager(this, new NullConsentManager());
+        Start.SetResult(true);
+        Assert.True(analytics.Initialize(0f).IsCompletedSuccessfully);
+        return analytics;
+    }
+
     public int Starts { get; private set; }
 
     public List<string> Calls { get; } = [];

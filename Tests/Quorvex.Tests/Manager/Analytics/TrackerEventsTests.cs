@@ -8,13 +8,7 @@ public sealed class TrackerEventsTests
     private readonly RecordingBridge _bridge = new();
     private readonly BaseAnalyticsManager _analytics;
 
-    public TrackerEventsTests()
-    {
-        _analytics = new BaseAnalyticsManager(_bridge, new NullConsentManager());
-        _bridge.Start.SetResult(true);
-        // A zero time-out needs no host, and a back end that has already answered starts at once.
-        Assert.True(_analytics.Initialize(0f).IsCompletedSuccessfully);
-    }
+    public TrackerEventsTests() => _analytics = _bridge.StartedService();
 
     [Fact]
     public void ACompletedRewardedShow_LogsLogicThenCompletedThenTrackAd_AllWithTheAdvertisement()
@@ -211,9 +205,7 @@ public sealed class TrackerEventsTests
     public void AFanOutPlayTracker_TellsAndDisposesEveryInnerTracker()
     {
         var otherBridge = new RecordingBridge();
-        var other = new BaseAnalyticsManager(otherBridge, new NullConsentManager());
-        otherBridge.Start.SetResult(true);
-        other.Initialize(0f);
+        var other = otherBridge.StartedService();
         var level = new FakeLevel("story", 2);
         var tracker = new MultiPlayTracker(_analytics.CreatePlayTracker(level), other.CreatePlayTracker(level));
 
