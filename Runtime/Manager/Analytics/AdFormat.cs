@@ -1,0 +1,13 @@
+namespace Quorvex;
+
+/// <summary>The advertisement formats: 0 to 2 are the banner kinds, 3 to 6 the full-screen kinds.</summary>
+public enum AdFormat
+{
+    Banner = 0,
+    Collapsible = 1,
+    Rect = 2,
+    AppOpen = 3,
+    Interstitial = 4,
+    RewardedInterstitial = 5,
+    Rewarded = 6,
+}
