@@ -1,6 +1,6 @@
 namespace Quorvex;
 
-/// <summary>The advertisement formats: 0 to 2 are the banner kinds, 3 to 6 the full-screen kinds.</summary>
+/// <summary>The kinds of advertisement: 0 to 2 are banner kinds, 3 to 6 the full-screen kinds.</summary>
 public enum AdFormat
 {
     Banner = 0,

@@ -1,6 +1,6 @@
 namespace Quorvex;
 
-/// <summary>The mediation network that reports a paid impression.</summary>
+/// <summary>The mediation network that reports a paid advertisement.</summary>
 public enum AdNetwork
 {
     AdColony = 0,

@@ -1,6 +1,6 @@
 namespace Quorvex;
 
-/// <summary>How a full-screen advertisement show ended.</summary>
+/// <summary>How a full-screen advertisement show ended; callers grant a reward on <see cref="Completed"/> only.</summary>
 public enum AdResult
 {
     NotConfigured = 0,

@@ -1,6 +1,6 @@
 namespace Quorvex;
 
-/// <summary>How exact a reported advertisement revenue is.</summary>
+/// <summary>How exact the revenue of a paid advertisement is, when the network says.</summary>
 public enum AdRevenuePrecision
 {
     Precise = 0,

@@ -1,15 +1,9 @@
 namespace Quorvex;
 
 /// <summary>A store placement that marks nothing, for analytics services that record nothing.</summary>
-public sealed class NullStoreTracker : IStoreTracker
+public class NullStoreTracker : IStoreTracker
 {
-    public static readonly NullStoreTracker Instance = new();
-
-    private NullStoreTracker()
-    {
-    }
-
-    public void Dispose()
+    public virtual void Dispose()
     {
     }
 }

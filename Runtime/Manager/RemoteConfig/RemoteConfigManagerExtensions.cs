@@ -11,12 +11,26 @@ public static class RemoteConfigManagerExtensions
         return value.Success ? Result.Ok(unchecked((int)value.Value)) : Result.Fail<int>(value.Error);
     }
 
-    /// <summary>The remote text under <paramref name="key"/> read by <see cref="JsonUtils.FromJson{T}(string?)"/>; a
-    /// failed lookup reads as no text.</summary>
-    public static Result<T> GetJson<T>(this IRemoteConfigManager manager, string key)
+    /// <summary>The remote number under <paramref name="key"/> narrowed to a float, or the failure of the lookup.</summary>
+    public static Result<float> GetFloat(this IRemoteConfigManager manager, string key)
     {
         ArgumentNullException.ThrowIfNull(manager);
+        var value = manager.GetDouble(key);
+        return value.Success ? Result.Ok((float)value.Value) : Result.Fail<float>(value.Error);
+    }
+
+    /// <summary>
+    /// The remote text under <paramref name="key"/> read by
+    /// <see cref="JsonUtils.FromJson{T}(string?, IReadOnlyCollection{Type})"/>: a "$type" in it may name only one
+    /// of <paramref name="admittedTypes"/>, so the text cannot choose any other type to make. A failed lookup
+    /// reads as no text ("Json is null or empty."); a text that cannot be read, or names another type, fails
+    /// with the reader's message after it is logged.
+    /// </summary>
+    public static Result<T> GetJson<T>(this IRemoteConfigManager manager, string key, params Type[] admittedTypes)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(admittedTypes);
         var text = manager.GetString(key);
-        return JsonUtils.FromJson<T>(text.Success ? text.Value : null);
+        return JsonUtils.FromJson<T>(text.Success ? text.Value : null, admittedTypes);
     }
 }

@@ -16,12 +16,12 @@ public sealed class AnalyticsManagerExtensionsTests
         Assert.Equal([("days_played", expected)], analytics.Properties);
     }
 
-    private sealed class RecordingAnalytics : IAnalyticsManager
+    private sealed class RecordingAnalytics : AnalyticsManagerStub
     {
         public List<(string Key, string Value)> Properties { get; } = [];
 
-        public Task Initialize(float timeOut) => Task.CompletedTask;
+        public override Task Initialize(float timeOut) => Task.CompletedTask;
 
-        public void SetUserProperty(string key, string value) => Properties.Add((key, value));
+        public override void SetUserProperty(string key, string value) => Properties.Add((key, value));
     }
 }

@@ -2,6 +2,7 @@ using Engine.Host;
 using Engine.Logging;
 using Engine.Storage;
 using Quorvex.Internal;
+using Quorvex.Tests.Manager.Analytics;
 
 namespace Quorvex.Tests.Manager.App;
 
@@ -16,20 +17,20 @@ public sealed class AppManagerTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed class RecordingAnalytics : IAnalyticsManager
+    private sealed class RecordingAnalytics : AnalyticsManagerStub
     {
         public List<string> Calls { get; } = [];
         public TaskCompletionSource Started { get; } = new();
 
         public RecordingAnalytics() => Started.SetResult();
 
-        public Task Initialize(float timeOut)
+        public override Task Initialize(float timeOut)
         {
             Calls.Add($"Initialize({timeOut})");
             return Started.Task;
         }
 
-        public void SetUserProperty(string key, string value) => Calls.Add($"{key}={value}");
+        public override void SetUserProperty(string key, string value) => Calls.Add($"{key}={value}");
     }
 
     /// <summary>One start of the app at <paramref name="now"/>, over the same store as every other.</summary>
@@ -146,10 +147,10 @@ public sealed class AppManagerTests : IDisposable
         Assert.Contains("\"app_open_count\":1", Stored);
     }
 
-    private sealed class PendingAnalytics : IAnalyticsManager
+    private sealed class PendingAnalytics : AnalyticsManagerStub
     {
         public TaskCompletionSource Start { get; } = new();
-        public Task Initialize(float timeOut) => Start.Task;
-        public void SetUserProperty(string key, string value) { }
+        public override Task Initialize(float timeOut) => Start.Task;
+        public override void SetUserProperty(string key, string value) { }
     }
 }

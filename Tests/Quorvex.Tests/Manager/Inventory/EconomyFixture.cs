@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Quorvex.Tests.Manager.Analytics;
 
 namespace Quorvex.Tests.Manager.Inventory;
 
@@ -33,26 +34,26 @@ public sealed class EconomyFixture
 }
 
 /// <summary>Analytics that keeps every event with the store placement open when it was logged.</summary>
-public sealed class RecordingAnalyticsManager : IAnalyticsManager
+public sealed class RecordingAnalyticsManager : AnalyticsManagerStub
 {
     private readonly List<string> _placements = [];
 
     public List<(string Name, Dictionary<string, object> Parameters)> Events { get; } = [];
 
-    public Task Initialize(float timeOut) => Task.CompletedTask;
+    public override Task Initialize(float timeOut) => Task.CompletedTask;
 
-    public void SetUserProperty(string key, string value)
+    public override void SetUserProperty(string key, string value)
     {
     }
 
-    public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters)
+    public override void LogEvent(string name, IReadOnlyDictionary<string, object>? parameters)
     {
-        var all = new Dictionary<string, object>(parameters);
+        var all = new Dictionary<string, object>(parameters ?? new Dictionary<string, object>());
         if (_placements.Count > 0) all.TryAdd("store_placement", _placements[^1]);
         Events.Add((name, all));
     }
 
-    public IStoreTracker CreateStoreTracker(string placement)
+    public override IStoreTracker CreateStoreTracker(string placement)
     {
         _placements.Add(placement);
         return new Tracker(() => _placements.Remove(placement));

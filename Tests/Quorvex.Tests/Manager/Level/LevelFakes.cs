@@ -1,3 +1,5 @@
+using Quorvex.Tests.Manager.Analytics;
+
 namespace Quorvex.Tests.Manager.Level;
 
 /// <summary>Remote values set by the test; a missing key fails like a lookup of an unknown value.</summary>
@@ -15,19 +17,23 @@ internal sealed class FakeRemoteConfig : IRemoteConfigManager
         return Task.CompletedTask;
     }
 
+    public Result<bool> GetBool(string key) => Result.Fail<bool>("no " + key);
+
+    public Result<double> GetDouble(string key) => Result.Fail<double>("no " + key);
+
     public Result<long> GetLong(string key) => Longs.TryGetValue(key, out var value) ? Result.Ok(value) : Result.Fail<long>("no " + key);
 
     public Result<string> GetString(string key) => Strings.TryGetValue(key, out var value) ? Result.Ok(value) : Result.Fail<string>("no " + key);
 }
 
 /// <summary>Analytics that keeps every user property it is given, in order.</summary>
-internal sealed class PropertyAnalytics : IAnalyticsManager
+internal sealed class PropertyAnalytics : AnalyticsManagerStub
 {
     public List<(string Key, string Value)> Properties { get; } = [];
 
-    public Task Initialize(float timeOut) => Task.CompletedTask;
+    public override Task Initialize(float timeOut) => Task.CompletedTask;
 
-    public void SetUserProperty(string key, string value) => Properties.Add((key, value));
+    public override void SetUserProperty(string key, string value) => Properties.Add((key, value));
 }
 
 /// <summary>A mode configuration whose levels each have the given number of variants.</summary>

@@ -1,7 +1,9 @@
+using Quorvex.Tests.Manager.Analytics;
+
 namespace Quorvex.Tests.Manager.Store;
 
 /// <summary>An analytics service that records events with the store placement open when each was logged.</summary>
-internal sealed class RecordingStoreAnalytics : IAnalyticsManager
+internal sealed class RecordingStoreAnalytics : AnalyticsManagerStub
 {
     private readonly List<string> _placements = [];
 
@@ -13,14 +15,14 @@ internal sealed class RecordingStoreAnalytics : IAnalyticsManager
 
     public int OpenTrackers => _placements.Count;
 
-    public Task Initialize(float timeOut) => Task.CompletedTask;
+    public override Task Initialize(float timeOut) => Task.CompletedTask;
 
-    public void SetUserProperty(string key, string value) => Properties[key] = value;
+    public override void SetUserProperty(string key, string value) => Properties[key] = value;
 
-    public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
-        Events.Add((name, parameters, _placements.Count == 0 ? null : _placements[^1]));
+    public override void LogEvent(string name, IReadOnlyDictionary<string, object>? parameters) =>
+        Events.Add((name, parameters ?? new Dictionary<string, object>(), _placements.Count == 0 ? null : _placements[^1]));
 
-    public IStoreTracker CreateStoreTracker(string placement)
+    public override IStoreTracker CreateStoreTracker(string placement)
     {
         Trackers.Add(placement);
         _placements.Add(placement);

@@ -10,10 +10,10 @@ public interface IAdListener
         double revenue,
         AdRevenuePrecision? revenuePrecision,
         string currencyCode,
-        string country,
+        string? country,
         AdFormat adFormat,
         string adFormatString,
-        string adUnit,
+        string? adUnit,
         string? placement,
         IReadOnlyDictionary<string, object>? parameters);
 }
