@@ -63,7 +63,7 @@ public class AutoLoadAd : IAd
     public virtual void Dispose() => _ad.Dispose();
 
     /// <summary>Starts <see cref="Load"/> without awaiting it; a failure is written to the engine's log.</summary>
-    protected void StartLoad() => TaskUtils.Create(Load);
+    protected void StartLoad() => _ = TaskUtils.Create(Load);
 
     private async Task RunLoop()
     {
