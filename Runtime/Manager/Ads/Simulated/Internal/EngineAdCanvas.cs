@@ -4,8 +4,7 @@ using Engine.Templates;
 namespace Quorvex.Internal;
 
 /// <summary>
-/// What the simulated bridges do on the static canvas: copy a placeholder template under it, and wait in the
-/// real time of the host it lives in (a simulated network is not slowed by a paused game).
+/// How the simulated bridges put their placeholders on the static canvas.
 /// </summary>
 internal static class EngineAdCanvas
 {
@@ -18,8 +17,4 @@ internal static class EngineAdCanvas
         return copy.GetComponent<TView>() ?? throw new InvalidOperationException(
             $"The template \"{path}\" makes no {typeof(TView).Name} on its root object.");
     }
-
-    /// <exception cref="InvalidOperationException">There is no static canvas, so no host to wait in.</exception>
-    public static Task Wait(ICanvasManager canvasManager, float seconds) =>
-        canvasManager.StaticCanvas.Host.Tasks.DelayRealtime(seconds);
 }

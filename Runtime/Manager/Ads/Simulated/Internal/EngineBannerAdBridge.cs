@@ -11,7 +11,7 @@ namespace Quorvex.Internal;
 /// </summary>
 public class EngineBannerAdBridge : IBannerAdBridge
 {
-    private const float LoadSeconds = 1f;
+    private const int LoadMilliseconds = 1000;
 
     private readonly ICanvasManager _canvasManager;
     private readonly AdFormat _format;
@@ -44,7 +44,7 @@ public class EngineBannerAdBridge : IBannerAdBridge
     {
         _ = TaskUtils.Create(async () =>
         {
-            await EngineAdCanvas.Wait(_canvasManager, LoadSeconds);
+            await AdTime.Delay(LoadMilliseconds);
             IsLoaded = true;
             loadCallback?.Invoke(Result.Ok());
         });

@@ -9,8 +9,8 @@ namespace Quorvex.Internal;
 /// </summary>
 public class EngineFullScreenAdBridge : IFullScreenAdBridge
 {
-    private const float LoadSeconds = 1f;
-    private const float ShowSeconds = 0.5f;
+    private const int LoadMilliseconds = 1000;
+    private const int ShowMilliseconds = 500;
 
     private readonly ICanvasManager _canvasManager;
     private readonly AdFormat _format;
@@ -33,7 +33,7 @@ public class EngineFullScreenAdBridge : IFullScreenAdBridge
 
     public virtual async Task<Result> Load()
     {
-        await EngineAdCanvas.Wait(_canvasManager, LoadSeconds);
+        await AdTime.Delay(LoadMilliseconds);
         IsLoaded = true;
         return Result.Ok();
     }
@@ -45,7 +45,7 @@ public class EngineFullScreenAdBridge : IFullScreenAdBridge
     /// <exception cref="InvalidOperationException">There is no static canvas.</exception>
     public virtual async Task<(AdResult Result, string Message)> Show(string? placement)
     {
-        await EngineAdCanvas.Wait(_canvasManager, ShowSeconds);
+        await AdTime.Delay(ShowMilliseconds);
         var view = EngineAdCanvas.Create<EngineFullScreenAdView>(_canvasManager, FullScreenAdTemplate.Load, FullScreenAdTemplate.Path);
         _displayCallback?.Invoke();
         view.SetAdFormat(_format);
@@ -56,7 +56,7 @@ public class EngineFullScreenAdBridge : IFullScreenAdBridge
             closed.TrySetResult(rewarded);
         };
         var isRewarded = await closed.Task;
-        await EngineAdCanvas.Wait(_canvasManager, ShowSeconds);
+        await AdTime.Delay(ShowMilliseconds);
         return _format != AdFormat.Rewarded || isRewarded ? (AdResult.Completed, "") : (AdResult.Canceled, "Canceled");
     }
 
