@@ -7,6 +7,8 @@ using Engine.Logging;
 using Engine.Storage;
 using Fendrak.Scenes;
 using Quorvex;
+using Sdk;
+using Sdk.Firebase;
 
 namespace Fendrak;
 
@@ -58,6 +60,8 @@ public static class Program
 
         using var fileSink = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
+        // The vendor SDK stand-ins write their analytics records and crash reports beside the saves.
+        SdkEnvironment.Use(dataFolder, log.Warning);
         AudioClipLoading? clips = null;
         var options = new DesktopRunOptions
         {
@@ -83,8 +87,10 @@ public static class Program
         }
         catch (Exception exception)
         {
-            // The last word of a failing run belongs in the log file, where a player's report can find it.
+            // The last word of a failing run belongs in the log file, where a player's report can find it,
+            // and, with crash reporting switched on, in a crash report: nothing caught it before here.
             log.Exception(exception, "Fendrak stopped");
+            FirebaseSdk.Crashlytics.ReportUncaughtException(exception);
             return DesktopRunner.ExitFailure;
         }
         finally

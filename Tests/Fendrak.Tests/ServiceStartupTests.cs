@@ -28,4 +28,17 @@ public sealed class ServiceStartupTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("Initialize Quorvex.Internal.AppManager: ", StringComparison.Ordinal));
         Assert.Matches(@"^Initialize all services: \d+ms$", lines[^1]);
     }
+
+    [Fact]
+    public void ShippedConfiguration_WritesTraceLinesToTheEngineLog_WithoutStackTraces()
+    {
+        _host.Step();
+        var locator = new ServiceLocator();
+        var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
+
+        _host.RunUntilComplete(ServiceStartup.Run(_host, assets, locator));
+        locator.Resolve<ILogManager>().Log("", "OnCloseButtonPressed", "/src/Assets/Scripts/UI/ShopDialog.cs", 42);
+
+        Assert.Contains(new LogEntry(LogLevel.Info, "ShopDialog.cs:42: OnCloseButtonPressed", null), _host.LogCapture.Entries);
+    }
 }

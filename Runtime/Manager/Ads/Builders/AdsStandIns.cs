@@ -15,6 +15,14 @@ internal static class AdsStandIns
             backgroundManager ?? new NullBackgroundManager(),
             consentManager ?? new NullConsentManager());
 
-    /// <summary>A new console log service without stack traces, its start already under way.</summary>
-    public static ILogManager StartedLogManager() => new NullLogManager();
+    /// <summary>
+    /// A new log service to the engine's log, without stack traces, its start already under way (bounded by the
+    /// start-up's 1.0 s): a log service that is never started keeps every line in its queue.
+    /// </summary>
+    public static ILogManager StartedLogManager()
+    {
+        var logManager = new EngineLogManager.Builder { IsStackTraceEnabled = false }.Build();
+        _ = TaskUtils.Create(() => logManager.Initialize(1f));
+        return logManager;
+    }
 }
