@@ -120,10 +120,14 @@ public static class Program
         clips.RegisterInto(host.Resources);
         if (level is { } choice)
         {
-            host.Tasks.Run(() => StartServices(host, assets), "Starting the services");
-            // The board plays without the player's services: it falls back to silence and an empty shop until they exist.
             LevelScene.Register(host.Scenes, assets, choice, levelBuilt);
-            host.Tasks.Forget(host.Scenes.LoadAsync(LevelScene.Name), $"Loading the {LevelScene.Name} scene");
+            // The level waits for the services, so that its screen and its play reach the analytics; a
+            // service that did not start leaves the board playing without it (silence, an empty shop).
+            host.Tasks.Run(async () =>
+            {
+                await StartServices(host, assets);
+                await host.Scenes.LoadAsync(LevelScene.Name);
+            }, $"Starting the services and loading the {LevelScene.Name} scene");
             return;
         }
 

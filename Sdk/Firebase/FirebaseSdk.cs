@@ -16,8 +16,8 @@ public static class FirebaseSdk
 
     public static FirebaseAnalytics Analytics { get; } = new(AnalyticsRecorder.Shared);
 
-    /// <summary>The default instance; this machine has nowhere to fetch remote values from yet, so a fetch brings nothing.</summary>
-    public static FirebaseRemoteConfig RemoteConfig { get; } = new();
+    /// <summary>The default instance; it fetches the values of the data folder's remote values file, when there is one.</summary>
+    public static FirebaseRemoteConfig RemoteConfig { get; } = new(RemoteValuesFile.InDataFolder);
 
     public static FirebaseCrashlytics Crashlytics { get; } = FirebaseCrashlytics.ForProcess();
 }

@@ -14,6 +14,10 @@ namespace App;
 /// "Failed Killed", ...), and rebuilds the level when R is pressed. A level file that cannot be read
 /// stops nothing else: the screen logs its error and shows it in place of the board
 /// (<see cref="LoadError"/>). Its scene data is set while the scene is built.
+/// <para>It reports the screen "level_scene" from its waking to its destruction, and each play of its
+/// level through a play tracker: a new one at every load and rebuild, the time of every unpaused playing
+/// frame, the hero's death with its reason, the failure or the completion. Without the analytics or the
+/// level service (a level played before they exist) nothing is reported.</para>
 /// </summary>
 public sealed class LevelScreen : Component, IDrawable
 {
@@ -28,7 +32,12 @@ public sealed class LevelScreen : Component, IDrawable
     // Room over the top row for the status line, in cells.
     private const float CameraMargin = 0.9f;
 
+    public const string ScreenName = "level_scene";
+
+    [Inject] private IAnalyticsManager? _analyticsManager = null;
+    [Inject] private ILevelService? _levelService = null;
     private IObserverHandle? _handle;
+    private IPlayTracker _playTracker = new NullPlayTracker();
 
     /// <summary>Scene data: the level world this screen drives.</summary>
     public LevelView View { get; set; } = null!;
@@ -51,11 +60,39 @@ public sealed class LevelScreen : Component, IDrawable
     /// <summary>Why the level's file could not be read, or none; set when the screen starts, and then nothing is played.</summary>
     public TileMapFormatException? LoadError { get; private set; }
 
+    /// <summary>The tracker of the play on now; one that reports nothing until the level is loaded.</summary>
+    public IPlayTracker PlayTracker => _playTracker;
+
+    /// <summary>The reason text of a failure, as the play tracker reports it.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="reason"/> is not one of the failure reasons.</exception>
+    public static string FailureReasonText(FailureReason reason) => reason switch
+    {
+        FailureReason.Killed => "killed",
+        FailureReason.TimeOut => "time_out",
+        FailureReason.FallBlock => "fall_block",
+        _ => throw new ArgumentOutOfRangeException(nameof(reason), reason, "Not a failure reason."),
+    };
+
+    protected override void Awake()
+    {
+        ServiceLocator.Instance.ResolveInjection(this);
+        _analyticsManager?.TrackScene(this, ScreenName);
+    }
+
     protected override void Start()
     {
         _handle = View.ObserverManager.AddObserver(new LevelObserver(
-            LevelCompleted: reason => Report($"Completed {reason}"),
-            LevelFailed: reason => Report($"Failed {reason}")));
+            LevelCompleted: reason =>
+            {
+                _playTracker.Complete();
+                Report($"Completed {reason}");
+            },
+            LevelFailed: reason =>
+            {
+                _playTracker.Die(FailureReasonText(reason));
+                _playTracker.Fail();
+                Report($"Failed {reason}");
+            }));
         try
         {
             FitCamera();
@@ -69,6 +106,7 @@ public sealed class LevelScreen : Component, IDrawable
             return;
         }
 
+        StartPlayTracker();
         Host.Log.Info($"Level {Mode}:{View.Level} started.");
     }
 
@@ -76,16 +114,24 @@ public sealed class LevelScreen : Component, IDrawable
     {
         if (LoadError is not null) return;
         if (Host.Input.IsKeyPressed(Key.R)) Restart();
-        if (!IsPaused) View.ProcessUpdate(Host.Time.DeltaTime);
+        if (IsPaused) return;
+        var delta = Host.Time.DeltaTime;
+        if (View.CurrentState == LevelView.State.Playing) _playTracker.ProcessUpdate(delta);
+        View.ProcessUpdate(delta);
     }
 
-    protected override void OnDestroy() => _handle?.Dispose();
+    protected override void OnDestroy()
+    {
+        _handle?.Dispose();
+        _playTracker.Dispose();
+    }
 
     /// <summary>Builds the level afresh and clears the outcome.</summary>
     public void Restart()
     {
         Outcome = null;
         View.ResetLevel();
+        StartPlayTracker();
         Host.Log.Info($"Level {Mode}:{View.Level} restarted.");
     }
 
@@ -167,6 +213,16 @@ public sealed class LevelScreen : Component, IDrawable
         if (configs.Count == 0) return;
         var rows = new TileManager(configs[Math.Clamp(Level, 0, configs.Count - 1)].TileMap).Height;
         follow.Camera.OrthographicSize = MathF.Max(LevelSceneBuilder.OrthographicSize, rows * 0.5f + CameraMargin);
+    }
+
+    // The previous play ends with its tracker, so its level stops being the context of later events.
+    private void StartPlayTracker()
+    {
+        _playTracker.Dispose();
+        _playTracker = _analyticsManager is { } analytics && _levelService is { } levels
+            ? analytics.CreatePlayTracker(levels.GetLevel(Mode.ToString().ToLowerInvariant(), View.Level))
+            : new NullPlayTracker();
+        _playTracker.Start();
     }
 
     private void Report(string outcome)

@@ -8,6 +8,5 @@ public class NullConsentManager : IConsentManager
 {
     public virtual bool IsGdprConsent => true;
 
-    /// <summary>A new completed task at each call.</summary>
-    public virtual Task Initialize() => Task.FromResult(true);
+    public virtual Task Initialize() => TaskUtils.CompletedTask();
 }

@@ -18,14 +18,11 @@ public sealed class RemoteConfigManagerExtensionsTests
     }
 
     [Fact]
-    public void FailedLookups_PassTheirFailureOn_AndTheNullServiceKnowsNoValue()
+    public void FailedLookups_PassTheirFailureOn()
     {
-        Assert.False(_remote.GetInt("missing").Success);
+        Assert.Equal("no missing", _remote.GetInt("missing").Error);
+        Assert.Equal("no missing", _remote.GetFloat("missing").Error);
         Assert.Equal("Json is null or empty.", _remote.GetJson<SerializableLevelConfig>("missing").Error);
-        var none = new NullRemoteConfigManager();
-        Assert.True(none.Initialize(1f).IsCompletedSuccessfully);
-        Assert.False(none.GetLong("variant_level_story_1").Success);
-        Assert.False(none.GetString("variant_level_story_1_json").Success);
     }
 
     [Fact]

@@ -19,13 +19,13 @@ public sealed class FrameworkStartupTests : IDisposable
     }
 
     [Fact]
-    public void DataAndNullAnalyticsSlots_StartEveryServiceIntoTheProcessWideLocator()
+    public void DataAndEngineLogAnalyticsSlots_StartEveryServiceIntoTheProcessWideLocator()
     {
         _host.Step();
         var config = Engine.Json.JsonCodec.Default.Deserialize<ScriptableServiceLocatorConfig>("""
             {
               "$type": "Quorvex.ScriptableServiceLocatorConfigImpl, Quorvex",
-              "_analyticsManager": { "$type": "Quorvex.Internal.ScriptableNullAnalyticsManagerConfig, Quorvex" },
+              "_analyticsManager": { "$type": "Quorvex.Internal.ScriptableEngineAnalyticsManagerConfig, Quorvex" },
               "_dataManager": { "$type": "Quorvex.Internal.ScriptableJsonDataManagerConfig, Quorvex" }
             }
             """);
@@ -38,7 +38,7 @@ public sealed class FrameworkStartupTests : IDisposable
         Assert.IsType<AppLovinInitializer>(locator.Resolve<IAppLovinInitializer>());
         Assert.IsType<IronSourceAdQualityInitializer>(locator.Resolve<IIronSourceAdQualityInitializer>());
         Assert.IsType<BackgroundManager>(locator.Resolve<IBackgroundManager>());
-        Assert.IsType<NullAnalyticsManager>(locator.Resolve<IAnalyticsManager>());
+        Assert.IsType<BaseAnalyticsManager>(locator.Resolve<IAnalyticsManager>());
         Assert.IsType<JsonDataManager>(locator.Resolve<IDataManager>());
         Assert.IsType<PlatformManager>(locator.Resolve<IPlatformManager>());
         Assert.IsType<AppManager>(locator.Resolve<IAppManager>());

@@ -1,0 +1,118 @@
+using Quorvex;
+using Quorvex.Internal;
+using Quorvex.Tests.Manager.Analytics;
+
+namespace App.Tests.Level;
+
+/// <summary>
+/// Every test class that registers services in <see cref="ServiceLocator.Instance"/> joins this
+/// collection, which never runs in parallel with other tests.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ServiceLocatorInstanceCollection
+{
+    public const string Name = "ServiceLocator.Instance";
+}
+
+/// <summary>What the level screen reports: its screen, and each play of its level through a play tracker.</summary>
+[Collection(ServiceLocatorInstanceCollection.Name)]
+public sealed class LevelScreenAnalyticsTests : IDisposable
+{
+    private readonly RecordingBridge _bridge = new();
+    private readonly BaseAnalyticsManager _analytics;
+    private readonly RecordingLevelService _levels = new();
+
+    public LevelScreenAnalyticsTests()
+    {
+        _analytics = _bridge.StartedService();
+        ServiceLocator.Instance.Provide(typeof(IAnalyticsManager), _analytics);
+        ServiceLocator.Instance.Provide(typeof(ILevelService), _levels);
+    }
+
+    // Registrations are never removed: the next screens report to nothing.
+    public void Dispose() => ServiceLocator.Instance.Provide(typeof(IAnalyticsManager), new NullAnalyticsManager());
+
+    [Theory]
+    [InlineData(FailureReason.Killed, "killed")]
+    [InlineData(FailureReason.TimeOut, "time_out")]
+    [InlineData(FailureReason.FallBlock, "fall_block")]
+    public void AFailedPlay_ReportsStartThenTheDeathWithItsReasonThenTheFailure_UnderTheLevelScreen(FailureReason reason, string text)
+    {
+        using var level = new LevelSceneFixture(ILevelService.GameMode.Story, 0);
+        level.Run(1f);
+
+        level.View.StateManager.Fail(reason);
+        level.Run(3f);
+
+        Assert.Equal(
+        [
+            "track_play", "track_play_start", "track_play", "track_play_die", "track_play", "track_play_fail",
+            "conv_play_fail_first_story_0", "conv_play_fail_first_story_1_plus_1", "conv_play_fail_first_story",
+        ], _bridge.EventNames);
+        Assert.Equal("screen=level_scene", _bridge.Calls[0]);
+        Assert.StartsWith("[track_play] [result=start] [mode=story] [level=0] [level_plus_1=1]", _bridge.Calls[1]);
+        Assert.Equal(text, _bridge.Single("track_play_die")["reason"]);
+        Assert.All(_bridge.Events, e => Assert.Equal("level_scene", e.Parameters["screen"]));
+        Assert.Equal([("story", 0)], _levels.Asked);
+    }
+
+    [Fact]
+    public void OnlyUnpausedPlayingFrames_CountTowardTheDuration()
+    {
+        using var level = new LevelSceneFixture(ILevelService.GameMode.Story, 0);
+        level.Run(2f);
+        level.Screen.IsPaused = true;
+        level.Run(5f);
+        level.Screen.IsPaused = false;
+        level.Run(1f);
+
+        level.View.StateManager.Complete(CompleteReason.EnterDoor);
+        level.Run(5f);
+
+        var complete = _bridge.Single("track_play_complete");
+        Assert.InRange((float)complete["duration"], 2.95f, 3.05f);
+        Assert.Equal("3", complete["duration_string"]);
+        Assert.Contains("conv_play_complete_first_story_0", _bridge.EventNames);
+    }
+
+    [Fact]
+    public void ARebuild_EndsThePlayAndStartsANewOne_AndTheScreenGoesWithTheScene()
+    {
+        var level = new LevelSceneFixture(ILevelService.GameMode.PvP, 2);
+        level.Screen.Restart();
+        _analytics.LogEvent("between");
+
+        level.Host.Scenes.Register("Empty", _ => { });
+        level.Host.RunUntilComplete(level.Host.Scenes.LoadAsync("Empty"));
+        _analytics.LogEvent("after");
+        level.Dispose();
+
+        Assert.Equal(["track_play", "track_play_start", "track_play", "track_play_start", "between", "after"], _bridge.EventNames);
+        Assert.Equal([("pvp", 2), ("pvp", 2)], _levels.Asked);
+        Assert.Equal("pvp", _bridge.Single("between")["mode"]);
+        Assert.Equal("screen=", _bridge.Calls[^2]);
+        Assert.Empty(_bridge.Single("after"));
+    }
+
+    [Fact]
+    public void AReasonOutsideTheFailureReasons_IsRefusedNamingTheReason()
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => LevelScreen.FailureReasonText((FailureReason)7));
+        Assert.Equal("reason", error.ParamName);
+    }
+
+    private sealed class RecordingLevelService : ILevelService
+    {
+        public List<(string Mode, int Level)> Asked { get; } = [];
+
+        public int MaxLevel { get; set; }
+
+        public int CurrentLevelId { get; set; }
+
+        public ILevel GetLevel(string mode, int level)
+        {
+            Asked.Add((mode, level));
+            return new FakeLevel(mode, level);
+        }
+    }
+}
