@@ -10,7 +10,7 @@ internal static class AdsStandIns
     public static BaseAdsManager Build(IAdsBridge bridge, IAnalyticsManager? analyticsManager, IAudioManager? audioManager,
         IBackgroundManager? backgroundManager, IConsentManager? consentManager) =>
         new(bridge,
-            analyticsManager ?? new NullAnalyticsManager(),
+            analyticsManager ?? new EngineAnalyticsManager.Builder().Build(),
             audioManager ?? new NullAudioManager(),
             backgroundManager ?? new NullBackgroundManager(),
             consentManager ?? new NullConsentManager());

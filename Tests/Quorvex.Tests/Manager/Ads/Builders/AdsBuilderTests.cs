@@ -107,7 +107,7 @@ public sealed class AdsBuilderTests : IDisposable
         var capping = Capping(new ScriptableEngineAdsManagerConfig(), """, "_capDuration": 30, "_showPopUp": false, "_checkInternet": true""");
         object[] services =
         [
-            new NullAnalyticsManager(), new NullBackgroundManager(), new NullDialogManager(), new NullPopUpManager(), new NullRemoteConfigManager(),
+            new NullAnalyticsManager(), new NullBackgroundManager(), new NullDialogManager(), new NullPopUpManager(), new LocalRemoteConfigManager.Builder().Build(),
             new NullAnalyticsManager(), new NullAudioManager(), new NullBackgroundManager(), _ads.Canvases, new NullConsentManager(),
         ];
 
