@@ -4,17 +4,13 @@ namespace Fendrak.Tests.AdsFixture;
 
 /// <summary>
 /// Where the ads fixture's buttons stand and when its script presses them, shared by the fixture and the test
-/// that drives it. The canvas is designed at 1920 × 1080 and matches height, as the shipped static canvas is;
-/// positions are canvas units from the centre, y up. Frames count from the first frame of the run.
+/// that drives it, in the units of <see cref="Support.FixtureWindow"/>, as the shipped static canvas's. Frames count from the first frame of the run.
 /// <para>A scripted run advances one frame of game time per frame drawn, and the simulated ads wait in real
 /// time, which a frame never takes less of than 1/60 s: so a wait of t seconds has always ended within 60 × t
 /// frames, and each step of the script leaves that much room and more.</para>
 /// </summary>
 public static class AdsFixtureLayout
 {
-    public static readonly Vector2 Reference = new(1920f, 1080f);
-    public static readonly Vector2 Window = new(1280f, 720f);
-
     // A column on the left; the middle is where the placeholder's panel comes, the bottom where the banner docks.
     public static readonly Vector2 ButtonSize = new(440f, 110f);
     public static readonly Vector2 AppOpenButton = new(-660f, 260f);
@@ -45,12 +41,5 @@ public static class AdsFixtureLayout
         public const int Capped = 800;
         public const int ClickBanner = 820;
         public const int BannerShown = 840;
-    }
-
-    /// <summary>The window pixel (y down) of a canvas point.</summary>
-    public static Vector2 ToWindow(Vector2 canvasPoint)
-    {
-        var scale = Window.Y / Reference.Y;
-        return new Vector2(Window.X * 0.5f + canvasPoint.X * scale, Window.Y * 0.5f - canvasPoint.Y * scale);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fendrak.Tests.Support;
 using Quorvex.Internal;
 using static Fendrak.Tests.AdsFixture.AdsFixtureLayout;
+using static Fendrak.Tests.Support.FixtureWindow;
 
 namespace Fendrak.Tests.AdsFixture;
 
@@ -63,22 +64,22 @@ public sealed class AdsFixtureWindowTests(VirtualDisplay display) : IDisposable
         Assert.Contains(log, l => l.Contains("[conv_rewarded_logic] [ad_format=rewarded]", StringComparison.Ordinal));
 
         // The placeholder's gold title and its green reward line are drawn at full strength: over the veil, not under it.
-        var title = (new Vector2(-390f, 15f), new Vector2(390f, 125f));
+        var title = (From: new Vector2(-390f, 15f), To: new Vector2(390f, 125f));
         static bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 180 && p.B < 120;
-        Assert.True(Count(shown, title, Gold) > 1500, $"Only {Count(shown, title, Gold)} gold pixels of \"Rewarded Ad\" over the veil.");
-        Assert.True(Count(completed, title, Gold) < 100, "The placeholder is still up after its close.");
-        var line = (new Vector2(-390f, -80f), new Vector2(390f, 0f));
+        Assert.True(Count(shown, title.From, title.To, Gold) > 1500, $"Only {Count(shown, title.From, title.To, Gold)} gold pixels of \"Rewarded Ad\" over the veil.");
+        Assert.True(Count(completed, title.From, title.To, Gold) < 100, "The placeholder is still up after its close.");
+        var line = (From: new Vector2(-390f, -80f), To: new Vector2(390f, 0f));
         static bool Green((byte R, byte G, byte B, byte A) p) => p.G > 190 && p.R < 170 && p.B < 130;
-        Assert.True(Count(rewarded, line, Green) > 400, "No \"REWARDED\" line once the reward button is pressed.");
-        Assert.True(Count(shown, line, Green) < 50, "The reward line shows before the reward button is pressed.");
+        Assert.True(Count(rewarded, line.From, line.To, Green) > 400, "No \"REWARDED\" line once the reward button is pressed.");
+        Assert.True(Count(shown, line.From, line.To, Green) < 50, "The reward line shows before the reward button is pressed.");
         // The fixture behind is dimmed by the veils while the placeholder is up, and bright again after.
-        var behind = (new Vector2(-900f, -480f), new Vector2(-450f, -330f));
+        var behind = (From: new Vector2(-900f, -480f), To: new Vector2(-450f, -330f));
         Assert.True(Brightness(shown, behind) < Brightness(completed, behind) * 0.7f, "The fixture behind the placeholder is not veiled.");
         // The banner's cream name on the strip along the bottom edge, which was bare before.
-        var strip = (new Vector2(-320f, -540f), new Vector2(320f, -440f));
+        var strip = (From: new Vector2(-320f, -540f), To: new Vector2(320f, -440f));
         static bool Cream((byte R, byte G, byte B, byte A) p) => p.R > 235 && p.G > 225 && p.B > 185;
-        Assert.True(Count(banner, strip, Cream) > 300, "No \"Banner Ad\" docked at the bottom.");
-        Assert.True(Count(canceled, strip, Cream) < 30, "Something is at the bottom before the banner is shown.");
+        Assert.True(Count(banner, strip.From, strip.To, Cream) > 300, "No \"Banner Ad\" docked at the bottom.");
+        Assert.True(Count(canceled, strip.From, strip.To, Cream) < 30, "Something is at the bottom before the banner is shown.");
     }
 
     private (PngImage Image, string[] Heard, string[] Log) Run(string name, int frames, string script)
@@ -93,57 +94,18 @@ public sealed class AdsFixtureWindowTests(VirtualDisplay display) : IDisposable
         Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[exception]", StringComparison.Ordinal));
         var image = PngImage.Load(screenshot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var heard = log
-            .Select(l => l.IndexOf(AdsFixtureProgram.LogPrefix, StringComparison.Ordinal) is var at and >= 0 ? l[(at + AdsFixtureProgram.LogPrefix.Length)..].Trim() : null)
-            .OfType<string>()
-            .ToArray();
-        return (image, heard, log);
-    }
-
-    /// <summary>Every expected line appears, each after the one before it (a line that starts with it counts); other lines may come between.</summary>
-    private static void AssertInOrder(string[] log, params string[] expected)
-    {
-        var at = 0;
-        foreach (var line in expected)
-        {
-            var found = Array.FindIndex(log, at, l => l.StartsWith(line, StringComparison.Ordinal));
-            Assert.True(found >= 0, $"\"{line}\" is missing after line {at} of the fixture's log:\n{string.Join('\n', log)}");
-            at = found + 1;
-        }
-    }
-
-    private static string At(Vector2 canvasPoint)
-    {
-        var pixel = ToWindow(canvasPoint);
-        return $"{MathF.Round(pixel.X).ToString(CultureInfo.InvariantCulture)} {MathF.Round(pixel.Y).ToString(CultureInfo.InvariantCulture)}";
-    }
-
-    /// <summary>The pixels in a box given in canvas units (corners in any order) that match.</summary>
-    private static int Count(PngImage image, (Vector2 From, Vector2 To) box, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var count = 0;
-        foreach (var pixel in Pixels(image, box))
-            if (match(pixel)) count++;
-        return count;
+        return (image, Heard(log, AdsFixtureProgram.LogPrefix), log);
     }
 
     /// <summary>The mean of the red, green and blue channels over a box in canvas units.</summary>
     private static float Brightness(PngImage image, (Vector2 From, Vector2 To) box)
     {
         var (sum, count) = (0f, 0);
-        foreach (var (r, g, b, _) in Pixels(image, box))
+        foreach (var (r, g, b, _) in Pixels(image, box.From, box.To))
         {
             sum += (r + g + b) / 3f;
             count++;
         }
         return count == 0 ? 0f : sum / count;
-    }
-
-    private static IEnumerable<(byte R, byte G, byte B, byte A)> Pixels(PngImage image, (Vector2 From, Vector2 To) box)
-    {
-        var (a, b) = (ToWindow(box.From), ToWindow(box.To));
-        for (var y = Math.Max((int)MathF.Min(a.Y, b.Y), 0); y < Math.Min((int)MathF.Max(a.Y, b.Y), image.Height); y++)
-            for (var x = Math.Max((int)MathF.Min(a.X, b.X), 0); x < Math.Min((int)MathF.Max(a.X, b.X), image.Width); x++)
-                yield return image[x, y];
     }
 }
