@@ -89,7 +89,7 @@ public static class AdsManagerExtensions
         // Not cancelled when a load ends the wait first: its late attempt changes nothing.
         _ = TaskUtils.Create(async () =>
         {
-            await AdTime.Delay(milliseconds);
+            await AdHost.Delay(milliseconds);
             completion.TrySetResult(Result.Fail("Time out"));
         });
         return await completion.Task;

@@ -20,7 +20,7 @@ public class NullFullScreenAd : ObserverManager<AdObserver>, IFullScreenAd
 
     public virtual async Task<(AdResult Result, string Message)> Show(string? placement)
     {
-        await AdTime.Delay(WaitMilliseconds);
+        await AdHost.Delay(WaitMilliseconds);
         return (_result, _message);
     }
 
@@ -32,7 +32,7 @@ public class NullFullScreenAd : ObserverManager<AdObserver>, IFullScreenAd
 
     public virtual async Task<bool> Load()
     {
-        await AdTime.Delay(WaitMilliseconds);
+        await AdHost.Delay(WaitMilliseconds);
         DispatchEvent(observer => observer.OnFailedToLoad?.Invoke("null-ad"));
         return false;
     }

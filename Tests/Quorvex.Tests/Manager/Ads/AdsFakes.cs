@@ -247,3 +247,14 @@ internal sealed class RecordingLogManager : ILogManager
     public void Log(string message, string memberName = "", string sourceFilePath = "", int sourceLineNumber = 0) =>
         Lines.Add($"{memberName}: {message}");
 }
+
+/// <summary>A revenue listener that keeps each report's eleven values.</summary>
+internal sealed class RecordingAdListener : IAdListener
+{
+    public List<object?[]> Reports { get; } = [];
+
+    public void OnAdPaid(AdNetwork mediationNetwork, string monetizationNetwork, double revenue, AdRevenuePrecision? revenuePrecision,
+        string currencyCode, string? country, AdFormat adFormat, string adFormatString, string? adUnit, string? placement,
+        IReadOnlyDictionary<string, object>? parameters) =>
+        Reports.Add([mediationNetwork, monetizationNetwork, revenue, revenuePrecision, currencyCode, country, adFormat, adFormatString, adUnit, placement, parameters]);
+}

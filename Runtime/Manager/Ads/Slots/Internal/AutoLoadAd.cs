@@ -71,7 +71,7 @@ public class AutoLoadAd : IAd
         while (!await _ad.Load() && retries != _maxRetries)
         {
             retries++;
-            await AdTime.Delay(1000 << Math.Min(retries, LongestBackOffStep));
+            await AdHost.Delay(1000 << Math.Min(retries, LongestBackOffStep));
         }
     }
 }

@@ -75,7 +75,7 @@ public class BaseBannerAd : ObserverManager<AdObserver>, IBannerAd
             var corner = _bridge.Position;
             var size = _bridge.Size;
             var anchor = Anchor;
-            return new Vector2(corner.X + anchor.X * size.X, AdTime.ScreenHeight - (corner.Y + (1f - anchor.Y) * size.Y));
+            return new Vector2(corner.X + anchor.X * size.X, AdHost.ScreenHeight - (corner.Y + (1f - anchor.Y) * size.Y));
         }
         set
         {
@@ -164,7 +164,7 @@ public class BaseBannerAd : ObserverManager<AdObserver>, IBannerAd
         var size = _bridge.Size;
         var anchor = Anchor;
         var position = _position ?? Vector2.Zero;
-        _bridge.SetPosition(new Vector2(position.X - anchor.X * size.X, AdTime.ScreenHeight - position.Y - (1f - anchor.Y) * size.Y));
+        _bridge.SetPosition(new Vector2(position.X - anchor.X * size.X, AdHost.ScreenHeight - position.Y - (1f - anchor.Y) * size.Y));
     }
 
     private static bool IsSamePoint(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < SamePointSquared;

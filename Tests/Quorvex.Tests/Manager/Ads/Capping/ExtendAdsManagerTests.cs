@@ -18,10 +18,7 @@ public sealed class ExtendAdsManagerTests : IDisposable
 {
     private const string TypeName = "Quorvex.Internal.SerializableExtendsAdsManagerConfig, Quorvex.Extension.Runtime";
 
-    private readonly HeadlessHost _host = HeadlessHost.Create();
-    private readonly FakeAdsBridge _bridge = new();
-    private readonly RecordingAnalytics _analytics = new();
-    private readonly FakeBackgroundManager _background = new();
+    private readonly AdsFixture _fixture = new();
     private readonly FakeRemoteConfigManager _remote = new();
     private readonly FakePopUpManager _popUps = new();
     private readonly SerializableExtendsAdsManagerConfig _asset = new() { CapDuration = 30 };
@@ -36,7 +33,7 @@ public sealed class ExtendAdsManagerTests : IDisposable
     public void Dispose()
     {
         NetworkReachabilityUtils.Source = null;
-        _host.Dispose();
+        _fixture.Dispose();
         ServiceLocator.ResetInstance();
     }
 
@@ -68,23 +65,28 @@ public sealed class ExtendAdsManagerTests : IDisposable
         public Template[] Dialogs => dialogs;
     }
 
-    // Made at first use, after a frame: xunit puts its own context in place after the constructor, and a frame
-    // brings the host's back, so that continuations resume in the host's frames.
+    private HeadlessHost Host => _fixture.Host;
+
+    private FakeAdsBridge Bridge => _fixture.Bridge;
+
+    private RecordingAnalytics Analytics => _fixture.Analytics;
+
+    private FakeBackgroundManager Background => _fixture.Background;
+
+    // Made at first use, over the started service (see the fixture).
     private ExtendAdsManager Ads
     {
         get
         {
             if (_ads is not null) return _ads;
-            _host.Step();
-            var canvases = new CanvasManager(_host, new Vector2(1280f, 720f));
-            _canvas = _host.CreateObject("SceneCanvas").AddComponent<Canvas>();
+            var inner = _fixture.Started();
+            var canvases = new CanvasManager(Host, new Vector2(1280f, 720f));
+            _canvas = Host.CreateObject("SceneCanvas").AddComponent<Canvas>();
             canvases.PushCanvas(_canvas);
-            var dialogs = new DialogManager(_host, canvases, new DialogConfig(InfoDialogTemplate.Create(), InternetDialogTemplate.Create()));
-            var inner = new BaseAdsManager(_bridge, _analytics, new NullAudioManager(), _background, new NullConsentManager());
-            _bridge.Start.SetResult(true);
-            _ads = new ExtendAdsManager(inner, _analytics, _background, dialogs, _popUps, _remote, _asset);
-            _host.RunUntilComplete(_ads.Initialize(1f), maxFrames: 2);
-            _analytics.Journal.Clear();
+            var dialogs = new DialogManager(Host, canvases, new DialogConfig(InfoDialogTemplate.Create(), InternetDialogTemplate.Create()));
+            _ads = new ExtendAdsManager(inner, Analytics, Background, dialogs, _popUps, _remote, _asset);
+            Host.RunUntilComplete(_ads.Initialize(1f), maxFrames: 2);
+            Analytics.Journal.Clear();
             return _ads;
         }
     }
@@ -93,12 +95,12 @@ public sealed class ExtendAdsManagerTests : IDisposable
     {
         _ = Ads;
         // Fresh each time: a capped show leaves the slot's answer unused.
-        _bridge.FullScreen(format).NextShow = new TaskCompletionSource<(AdResult, string)>();
-        _bridge.FullScreen(format).NextShow.SetResult((result, message));
-        return _host.RunUntilComplete(Ads.ShowFullScreenAd(format, "p"), maxFrames: 3);
+        Bridge.FullScreen(format).NextShow = new TaskCompletionSource<(AdResult, string)>();
+        Bridge.FullScreen(format).NextShow.SetResult((result, message));
+        return Host.RunUntilComplete(Ads.ShowFullScreenAd(format, "p"), maxFrames: 3);
     }
 
-    private void Wait(int seconds) => _host.ManualClock.UtcNow = _host.ManualClock.UtcNow.AddSeconds(seconds);
+    private void Wait(int seconds) => Host.ManualClock.UtcNow = Host.ManualClock.UtcNow.AddSeconds(seconds);
 
     [Theory]
     [InlineData(AdFormat.Interstitial, AdFormat.AppOpen)]
@@ -106,17 +108,17 @@ public sealed class ExtendAdsManagerTests : IDisposable
     [InlineData(AdFormat.Interstitial, AdFormat.Interstitial)]
     public void ACompletedShow_CapsAppOpenAndInterstitialForTheDuration_SharedBothWays_TrackedButNeverReachingTheService(AdFormat watched, AdFormat next)
     {
-        _bridge.FullScreen(next).IsLoaded = true;
+        Bridge.FullScreen(next).IsLoaded = true;
         Assert.Equal((AdResult.Completed, ""), Show(watched, AdResult.Completed));
-        var shows = _bridge.FullScreen(next).Shows.Count;
-        _analytics.Journal.Clear();
+        var shows = Bridge.FullScreen(next).Shows.Count;
+        Analytics.Journal.Clear();
 
         Wait(29);
         Assert.False(Ads.IsAdLoaded(next));
-        Assert.Equal((AdResult.Capped, "Capped"), _host.RunUntilComplete(Ads.ShowFullScreenAd(next, "inters_back_menu"), maxFrames: 0));
-        Assert.Equal([$"begin {next} inters_back_menu", "end Capped Capped", "dispose"], _analytics.Journal);
-        Assert.Equal(shows, _bridge.FullScreen(next).Shows.Count);
-        Assert.Equal(1, _background.Locks);
+        Assert.Equal((AdResult.Capped, "Capped"), Host.RunUntilComplete(Ads.ShowFullScreenAd(next, "inters_back_menu"), maxFrames: 0));
+        Assert.Equal([$"begin {next} inters_back_menu", "end Capped Capped", "dispose"], Analytics.Journal);
+        Assert.Equal(shows, Bridge.FullScreen(next).Shows.Count);
+        Assert.Equal(1, Background.Locks);
 
         Wait(1);
         Assert.True(Ads.IsAdLoaded(next));
@@ -149,18 +151,18 @@ public sealed class ExtendAdsManagerTests : IDisposable
     public void WhileTheBackgroundLockIsHeld_ShowsAnswerLockedBeforeAnyCap_Untracked()
     {
         Show(AdFormat.Interstitial, AdResult.Completed);
-        _analytics.Journal.Clear();
-        _background.HeldOutside = true;
+        Analytics.Journal.Clear();
+        Background.HeldOutside = true;
 
-        Assert.Equal((AdResult.Failed, "Locked"), _host.RunUntilComplete(Ads.ShowFullScreenAd(AdFormat.Interstitial, null), maxFrames: 0));
-        Assert.Equal((AdResult.Failed, "Locked"), _host.RunUntilComplete(Ads.ShowFullScreenAd(AdFormat.Rewarded, null), maxFrames: 0));
-        Assert.Empty(_analytics.Journal);
+        Assert.Equal((AdResult.Failed, "Locked"), Host.RunUntilComplete(Ads.ShowFullScreenAd(AdFormat.Interstitial, null), maxFrames: 0));
+        Assert.Equal((AdResult.Failed, "Locked"), Host.RunUntilComplete(Ads.ShowFullScreenAd(AdFormat.Rewarded, null), maxFrames: 0));
+        Assert.Empty(Analytics.Journal);
     }
 
     [Fact]
     public void TheCap_CountsInSixtyFourBitSeconds_PastTheYear2038()
     {
-        _host.ManualClock.UtcNow = new DateTime(2040, 6, 1, 0, 0, 0, DateTimeKind.Utc);
+        Host.ManualClock.UtcNow = new DateTime(2040, 6, 1, 0, 0, 0, DateTimeKind.Utc);
 
         Show(AdFormat.AppOpen, AdResult.Completed);
 
@@ -200,16 +202,16 @@ public sealed class ExtendAdsManagerTests : IDisposable
         _ = Ads;
 
         var show = Ads.ShowFullScreenAd(AdFormat.Rewarded, "reward_gem");
-        _bridge.Rewarded.Pending.SetResult((AdResult.NotLoaded, "No ads"));
-        _host.RunFrames(30);
+        Bridge.Rewarded.Pending.SetResult((AdResult.NotLoaded, "No ads"));
+        Host.RunFrames(30);
         var dialog = OpenDialog<InternetDialog>();
         Assert.NotNull(dialog);
         Assert.False(show.IsCompleted);
-        Assert.False(_background.IsLocked);
+        Assert.False(Background.IsLocked);
 
         Press(dialog, "Close");
 
-        Assert.Equal((AdResult.NotLoaded, "No ads"), _host.RunUntilComplete(show, maxFrames: 30));
+        Assert.Equal((AdResult.NotLoaded, "No ads"), Host.RunUntilComplete(show, maxFrames: 30));
         Assert.Empty(_popUps.Shown);
     }
 
@@ -237,15 +239,15 @@ public sealed class ExtendAdsManagerTests : IDisposable
         _ = Ads;
 
         var show = Ads.ShowFullScreenAd(AdFormat.Rewarded, "reward_booster");
-        _bridge.Rewarded.Pending.SetResult((result, message));
-        _host.RunFrames(30);
+        Bridge.Rewarded.Pending.SetResult((result, message));
+        Host.RunFrames(30);
         var dialog = OpenDialog<InfoDialog>()!;
         Assert.Equal(message, dialog.Content);
         Assert.False(show.IsCompleted);
 
         Press(dialog, "Ok");
 
-        Assert.Equal((result, message), _host.RunUntilComplete(show, maxFrames: 30));
+        Assert.Equal((result, message), Host.RunUntilComplete(show, maxFrames: 30));
         Assert.Empty(_popUps.Shown);
     }
 
@@ -303,7 +305,7 @@ public sealed class ExtendAdsManagerTests : IDisposable
 
         Show(AdFormat.Interstitial, AdResult.Completed);
 
-        Assert.True(_host.LogCapture.Contains("ScriptableNullAdsManagerConfig"));
+        Assert.True(Host.LogCapture.Contains("ScriptableNullAdsManagerConfig"));
     }
 
     [Fact]
@@ -311,22 +313,22 @@ public sealed class ExtendAdsManagerTests : IDisposable
     {
         var loaded = new List<AdFormat>();
         Ads.AddObserver(new AdsManagerObserver { OnLoaded = loaded.Add });
-        _bridge.Rect.Size = new Vector2(300f, 250f);
+        Bridge.Rect.Size = new Vector2(300f, 250f);
 
         Ads.SetAdVisible(AdFormat.Banner, true);
         Ads.BannerAdAnchor = new Vector2(0.5f, 0f);
         Ads.SetAdPosition(AdFormat.Rect, AdPosition.TopLeft);
         Ads.SetAdPlacement(AdFormat.Collapsible, "level");
-        _bridge.Banner.DispatchEvent(observer => observer.OnLoaded?.Invoke());
+        Bridge.Banner.DispatchEvent(observer => observer.OnLoaded?.Invoke());
         Ads.DisableAds();
 
         Assert.Equal([AdFormat.Banner], loaded);
-        Assert.False(_bridge.Banner.IsVisible);
-        Assert.Equal(new Vector2(0.5f, 0f), _bridge.Banner.Anchor);
+        Assert.False(Bridge.Banner.IsVisible);
+        Assert.Equal(new Vector2(0.5f, 0f), Bridge.Banner.Anchor);
         Assert.Equal(AdPosition.TopLeft, Ads.GetAdRelativePosition(AdFormat.Rect));
         Assert.Equal(new Vector2(300f, 250f), Ads.GetAdSize(AdFormat.Rect));
         Assert.Equal("level", Ads.GetAdPlacement(AdFormat.Collapsible));
-        Assert.Equal((AdResult.Failed, "No ads"), _host.RunUntilComplete(Ads.ShowFullScreenAd(AdFormat.AppOpen, null), maxFrames: 0));
-        Assert.Equal("Invalid ad format", Assert.Throws<InvalidOperationException>(() => _host.RunUntilComplete(Ads.ShowFullScreenAd(AdFormat.Banner, null), maxFrames: 0)).Message);
+        Assert.Equal((AdResult.Failed, "No ads"), Host.RunUntilComplete(Ads.ShowFullScreenAd(AdFormat.AppOpen, null), maxFrames: 0));
+        Assert.Equal("Invalid ad format", Assert.Throws<InvalidOperationException>(() => Host.RunUntilComplete(Ads.ShowFullScreenAd(AdFormat.Banner, null), maxFrames: 0)).Message);
     }
 }

@@ -7,31 +7,23 @@ namespace Quorvex.Tests.Manager.Ads.Common;
 /// <summary>The advertising service over a fake network: its start after consent, the show pipeline, the events it relays and disabling.</summary>
 public sealed class BaseAdsManagerTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
-    private readonly FakeAdsBridge _bridge = new();
-    private readonly RecordingAnalytics _analytics = new();
-    private readonly NullAudioManager _audio = new();
-    private readonly FakeBackgroundManager _background = new();
-    private readonly FakeConsentManager _consent = new();
-    private BaseAdsManager? _ads;
+    private readonly AdsFixture _fixture = new();
 
-    // Made at first use, after a frame: xunit puts its own context in place after the constructor, and a frame
-    // brings the host's back, so that continuations resume in the host's frames.
-    private BaseAdsManager Ads
-    {
-        get
-        {
-            if (_ads is null)
-            {
-                _host.Step();
-                _ads = new BaseAdsManager(_bridge, _analytics, _audio, _background, _consent);
-            }
+    private HeadlessHost Host => _fixture.Host;
 
-            return _ads;
-        }
-    }
+    private FakeAdsBridge Bridge => _fixture.Bridge;
 
-    public void Dispose() => _host.Dispose();
+    private RecordingAnalytics Analytics => _fixture.Analytics;
+
+    private NullAudioManager Audio => _fixture.Audio;
+
+    private FakeBackgroundManager Background => _fixture.Background;
+
+    private FakeConsentManager Consent => _fixture.Consent;
+
+    private BaseAdsManager Ads => _fixture.Ads;
+
+    public void Dispose() => _fixture.Dispose();
 
     private static readonly AdFormat[] FullScreenFormats = [AdFormat.AppOpen, AdFormat.Interstitial, AdFormat.RewardedInterstitial, AdFormat.Rewarded];
 
@@ -39,12 +31,7 @@ public sealed class BaseAdsManagerTests : IDisposable
 
     public static TheoryData<AdFormat> FullScreen => [.. FullScreenFormats];
 
-    private void Start()
-    {
-        _ = Ads.Initialize(1f);
-        _consent.Start.SetResult();
-        _bridge.Start.SetResult(true);
-    }
+    private void Start() => _fixture.Started();
 
     [Fact]
     public void Construction_AsksTheNetworkForEverySlotInFormatOrder_AndInitialisesNone()
@@ -53,16 +40,16 @@ public sealed class BaseAdsManagerTests : IDisposable
 
         Assert.Equal(
             ["bridge:banner", "bridge:collapsible", "bridge:rect", "bridge:app_open", "bridge:interstitial", "bridge:rewarded_interstitial", "bridge:rewarded"],
-            _bridge.Journal);
-        Assert.Equal(0, _bridge.Banner.Initializes + _bridge.Rewarded.Initializes);
-        Assert.Equal(0, _consent.Starts);
+            Bridge.Journal);
+        Assert.Equal(0, Bridge.Banner.Initializes + Bridge.Rewarded.Initializes);
+        Assert.Equal(0, Consent.Starts);
     }
 
     [Theory]
     [MemberData(nameof(BannerFormats))]
     public async Task ShowingABannerKind_FailsWithInvalidAdFormat_BeforeAnyOtherCheck(AdFormat format)
     {
-        _background.HeldOutside = true;
+        Background.HeldOutside = true;
 
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => Ads.ShowFullScreenAd(format, "p"));
 
@@ -74,14 +61,14 @@ public sealed class BaseAdsManagerTests : IDisposable
     public async Task AShowWhileTheBackgroundLockIsHeld_AnswersLocked_WithoutTrackingMutingOrAskingTheSlot(AdFormat format)
     {
         Start();
-        _background.HeldOutside = true;
+        Background.HeldOutside = true;
 
         Assert.Equal((AdResult.Failed, "Locked"), await Ads.ShowFullScreenAd(format, "p"));
 
-        Assert.Empty(_analytics.Journal);
-        Assert.False(_audio.IsMuted);
-        Assert.Equal(0, _background.Locks);
-        Assert.Empty(_bridge.FullScreen(format).Shows);
+        Assert.Empty(Analytics.Journal);
+        Assert.False(Audio.IsMuted);
+        Assert.Equal(0, Background.Locks);
+        Assert.Empty(Bridge.FullScreen(format).Shows);
     }
 
     [Theory]
@@ -93,14 +80,14 @@ public sealed class BaseAdsManagerTests : IDisposable
     {
         Start();
         Ads.DisableAds();
-        var slot = _bridge.FullScreen(format);
+        var slot = Bridge.FullScreen(format);
         slot.NextShow.SetResult((AdResult.Completed, ""));
 
-        var answer = _host.RunUntilComplete(Ads.ShowFullScreenAd(format, "p"));
+        var answer = Host.RunUntilComplete(Ads.ShowFullScreenAd(format, "p"));
 
         Assert.Equal(shown ? (AdResult.Completed, "") : (AdResult.Failed, "No ads"), answer);
         Assert.Equal(shown ? 1 : 0, slot.Shows.Count);
-        Assert.Equal(shown ? 3 : 0, _analytics.Journal.Count);
+        Assert.Equal(shown ? 3 : 0, Analytics.Journal.Count);
     }
 
     [Theory]
@@ -109,98 +96,85 @@ public sealed class BaseAdsManagerTests : IDisposable
     public void AShow_RunsTrackedUnderTheLockWithSoundMuted_ThenRestoresTheMuteItFound(bool mutedBefore)
     {
         Start();
-        _audio.IsMuted = mutedBefore;
-        var slot = _bridge.Rewarded;
+        Audio.IsMuted = mutedBefore;
+        var slot = Bridge.Rewarded;
         (bool Locked, bool Muted, int Journal) during = default;
-        slot.DuringShow = () => during = (_background.IsLocked, _audio.IsMuted, _analytics.Journal.Count);
+        slot.DuringShow = () => during = (Background.IsLocked, Audio.IsMuted, Analytics.Journal.Count);
 
         var show = Ads.ShowFullScreenAd(AdFormat.Rewarded, "reward_gem");
-        _host.RunFrames(2);
+        Host.RunFrames(2);
         Assert.False(show.IsCompleted);
         slot.Pending.SetResult((AdResult.Canceled, "Canceled"));
 
-        Assert.Equal((AdResult.Canceled, "Canceled"), _host.RunUntilComplete(show));
+        Assert.Equal((AdResult.Canceled, "Canceled"), Host.RunUntilComplete(show));
         Assert.Equal((true, true, 1), during);
         Assert.Equal(["reward_gem"], slot.Shows);
-        Assert.Equal(["begin Rewarded reward_gem", "end Canceled Canceled", "dispose"], _analytics.Journal);
-        Assert.Equal(mutedBefore, _audio.IsMuted);
-        Assert.False(_background.IsLocked);
+        Assert.Equal(["begin Rewarded reward_gem", "end Canceled Canceled", "dispose"], Analytics.Journal);
+        Assert.Equal(mutedBefore, Audio.IsMuted);
+        Assert.False(Background.IsLocked);
     }
 
     [Fact]
     public void AShowThatThrows_PassesTheErrorOn_WithSoundRestoredTheLockFreedAndTheTrackerDisposedButNotEnded()
     {
         Start();
-        _bridge.Interstitial.NextShow.SetException(new InvalidOperationException("network gone"));
+        Bridge.Interstitial.NextShow.SetException(new InvalidOperationException("network gone"));
 
         var show = Ads.ShowFullScreenAd(AdFormat.Interstitial, null);
 
-        var error = Assert.Throws<InvalidOperationException>(() => _host.RunUntilComplete(show));
+        var error = Assert.Throws<InvalidOperationException>(() => Host.RunUntilComplete(show));
         Assert.Equal("network gone", error.Message);
-        Assert.False(_audio.IsMuted);
-        Assert.False(_background.IsLocked);
-        Assert.Equal(["begin Interstitial ", "dispose"], _analytics.Journal);
+        Assert.False(Audio.IsMuted);
+        Assert.False(Background.IsLocked);
+        Assert.Equal(["begin Interstitial ", "dispose"], Analytics.Journal);
     }
 
     [Fact]
     public void Initialize_IsMemoised_AndStartsTheNetworkAfterConsentWithItsFlag_AnalyticsAndAudioAlongside()
     {
         var calls = new List<bool>();
-        _consent.IsGdprConsent = true;
+        Consent.IsGdprConsent = true;
 
         var first = Ads.Initialize(1f, calls.Add);
         var second = Ads.Initialize(5f, _ => calls.Add(true));
         Assert.Same(first, second);
-        Assert.DoesNotContain("bridge:start", _bridge.Journal);
+        Assert.DoesNotContain("bridge:start", Bridge.Journal);
 
-        _consent.Start.SetResult();
-        Assert.Equal(true, _bridge.Consent);
-        Assert.Same(Ads, _bridge.Listener);
-        _bridge.Start.SetResult(true);
-        _host.RunUntilComplete(first, maxFrames: 5);
+        Consent.Start.SetResult();
+        Assert.Equal(true, Bridge.Consent);
+        Assert.Same(Ads, Bridge.Listener);
+        Bridge.Start.SetResult(true);
+        Host.RunUntilComplete(first, maxFrames: 5);
 
         Assert.Equal([true], calls);
-        Assert.Equal([1f], _analytics.Starts);
-        Assert.Equal(1, _consent.Starts);
-        Assert.All(FullScreenFormats, format => Assert.Equal(1, _bridge.FullScreen(format).Initializes));
-        Assert.Equal(1, _bridge.Banner.Initializes);
+        Assert.Equal([1f], Analytics.Starts);
+        Assert.Equal(1, Consent.Starts);
+        Assert.All(FullScreenFormats, format => Assert.Equal(1, Bridge.FullScreen(format).Initializes));
+        Assert.Equal(1, Bridge.Banner.Initializes);
     }
 
-    [Fact]
-    public void ANetworkSlowerThanTheTimeOut_EndsTheStartWithFalseAtTheTimeOut_AndItsSlotsAreInitialisedWhenItAnswers()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANetworkOrConsentSlowerThanTheTimeOut_EndsTheStartWithFalseAtTheTimeOut_AndTheSlotsAreInitialisedOnceItAnswers(bool consentIsSlow)
     {
         var calls = new List<bool>();
-        _consent.Start.SetResult();
+        if (!consentIsSlow) Consent.Start.SetResult();
+
         var start = Ads.Initialize(1f, calls.Add);
-        _host.RunFrames(55);
+        Host.RunFrames(55);
         Assert.False(start.IsCompleted);
-        _host.RunUntilComplete(start, maxFrames: 10);
+        Host.RunUntilComplete(start, maxFrames: 10);
         Assert.Equal([false], calls);
-        Assert.Equal(0, _bridge.Rewarded.Initializes);
+        Assert.Equal(!consentIsSlow, Bridge.Journal.Contains("bridge:start"));
+        Assert.Equal(0, Bridge.Rewarded.Initializes);
 
-        _bridge.Start.SetResult(true);
-        _host.Step();
+        Consent.Start.TrySetResult();
+        Bridge.Start.SetResult(true);
+        Host.Step();
 
-        Assert.Equal([false], calls);
-        Assert.Equal(1, _bridge.Rewarded.Initializes);
-    }
-
-    [Fact]
-    public void AConsentStartThatNeverEnds_HoldsTheStartOnlyUntilTheTimeOut_AndTheNetworkStartsOnceConsentIsSettled()
-    {
-        var calls = new List<bool>();
-
-        var start = Ads.Initialize(1f, calls.Add);
-        _host.RunUntilComplete(start, maxFrames: 70);
-        Assert.Equal([false], calls);
-        Assert.DoesNotContain("bridge:start", _bridge.Journal);
-
-        _consent.Start.SetResult();
-        _bridge.Start.SetResult(true);
-        _host.Step();
-
-        Assert.Contains("bridge:start", _bridge.Journal);
-        Assert.Equal(1, _bridge.Interstitial.Initializes);
+        Assert.Contains("bridge:start", Bridge.Journal);
+        Assert.Equal(1, Bridge.Rewarded.Initializes);
         Assert.Equal([false], calls);
     }
 
@@ -209,26 +183,26 @@ public sealed class BaseAdsManagerTests : IDisposable
     {
         var start = Ads.Initialize(1f);
 
-        _consent.Start.SetException(new InvalidOperationException("consent broke"));
+        Consent.Start.SetException(new InvalidOperationException("consent broke"));
 
-        Assert.Equal("consent broke", Assert.Throws<InvalidOperationException>(() => _host.RunUntilComplete(start, maxFrames: 5)).Message);
-        Assert.DoesNotContain("bridge:start", _bridge.Journal);
-        Assert.Equal(0, _bridge.Rewarded.Initializes);
+        Assert.Equal("consent broke", Assert.Throws<InvalidOperationException>(() => Host.RunUntilComplete(start, maxFrames: 5)).Message);
+        Assert.DoesNotContain("bridge:start", Bridge.Journal);
+        Assert.Equal(0, Bridge.Rewarded.Initializes);
     }
 
     [Fact]
     public void ANetworkStartThatThrows_IsLogged_CountsAsFalse_AndTheSlotsAreInitialisedAllTheSame()
     {
         var calls = new List<bool>();
-        _consent.Start.SetResult();
+        Consent.Start.SetResult();
         var start = Ads.Initialize(1f, calls.Add);
 
-        _bridge.Start.SetException(new InvalidOperationException("sdk exploded"));
-        _host.RunUntilComplete(start, maxFrames: 5);
+        Bridge.Start.SetException(new InvalidOperationException("sdk exploded"));
+        Host.RunUntilComplete(start, maxFrames: 5);
 
         Assert.Equal([false], calls);
-        Assert.Equal(1, _bridge.Banner.Initializes);
-        Assert.True(_host.LogCapture.Contains("sdk exploded"));
+        Assert.Equal(1, Bridge.Banner.Initializes);
+        Assert.True(Host.LogCapture.Contains("sdk exploded"));
     }
 
     [Theory]
@@ -241,10 +215,10 @@ public sealed class BaseAdsManagerTests : IDisposable
         var loaded = new List<AdFormat>();
         Ads.AddObserver(new AdsManagerObserver { OnLoaded = loaded.Add });
 
-        _bridge.FullScreen(format).DispatchEvent(observer => observer.OnLoaded?.Invoke());
+        Bridge.FullScreen(format).DispatchEvent(observer => observer.OnLoaded?.Invoke());
 
         Assert.Equal([format], loaded);
-        Assert.Equal(logged is null ? [] : [logged], _analytics.Journal);
+        Assert.Equal(logged is null ? [] : [logged], Analytics.Journal);
     }
 
     [Fact]
@@ -259,13 +233,13 @@ public sealed class BaseAdsManagerTests : IDisposable
             OnDisplayed = format => seen.Add($"displayed {format}"),
         });
 
-        _bridge.Banner.DispatchEvent(observer => observer.OnLoaded?.Invoke());
-        _bridge.Rect.DispatchEvent(observer => observer.OnFailedToLoad?.Invoke("no fill"));
-        _bridge.Collapsible.IsVisible = true;
-        _bridge.RewardedInterstitial.DispatchEvent(observer => observer.OnDisplayed?.Invoke());
+        Bridge.Banner.DispatchEvent(observer => observer.OnLoaded?.Invoke());
+        Bridge.Rect.DispatchEvent(observer => observer.OnFailedToLoad?.Invoke("no fill"));
+        Bridge.Collapsible.IsVisible = true;
+        Bridge.RewardedInterstitial.DispatchEvent(observer => observer.OnDisplayed?.Invoke());
 
         Assert.Equal(["loaded Banner", "failed Rect no fill", "visible Collapsible True", "displayed RewardedInterstitial"], seen);
-        Assert.Equal(["conv_rewarded_interstitial_display"], _analytics.Journal);
+        Assert.Equal(["conv_rewarded_interstitial_display"], Analytics.Journal);
     }
 
     [Fact]
@@ -280,7 +254,7 @@ public sealed class BaseAdsManagerTests : IDisposable
         Ads.SetAdVisible(AdFormat.Banner, true);
         Ads.SetAdVisible(AdFormat.Collapsible, false);
         Ads.SetAdPosition(AdFormat.Banner, AdPosition.Top);
-        _bridge.Banner.IsLoaded = true;
+        Bridge.Banner.IsLoaded = true;
 
         Assert.False(Ads.IsAdVisible(AdFormat.Banner));
         Assert.False(Ads.IsAdVisible(AdFormat.Rect));
@@ -292,7 +266,7 @@ public sealed class BaseAdsManagerTests : IDisposable
     [Fact]
     public void BannerOperations_ReachTheSlotOfTheirFormat()
     {
-        _bridge.Rect.Size = new Vector2(300f, 250f);
+        Bridge.Rect.Size = new Vector2(300f, 250f);
 
         Ads.BannerAdAnchor = new Vector2(0.5f, 0f);
         Ads.RectAdAnchor = new Vector2(1f, 1f);
@@ -300,11 +274,11 @@ public sealed class BaseAdsManagerTests : IDisposable
         Ads.SetAdAnchor(AdFormat.Collapsible, new Vector2(0.25f, 0.75f));
         Ads.SetAdPlacement(AdFormat.Banner, "menu");
 
-        Assert.Equal(new Vector2(0.5f, 0f), _bridge.Banner.Anchor);
+        Assert.Equal(new Vector2(0.5f, 0f), Bridge.Banner.Anchor);
         Assert.Equal(new Vector2(1f, 1f), Ads.RectAdAnchor);
         Assert.Equal(new Vector2(10f, 20f), Ads.GetAdPosition(AdFormat.Rect));
         Assert.Equal(new Vector2(300f, 250f), Ads.GetAdSize(AdFormat.Rect));
-        Assert.Equal(new Vector2(0.25f, 0.75f), _bridge.Collapsible.Anchor);
+        Assert.Equal(new Vector2(0.25f, 0.75f), Bridge.Collapsible.Anchor);
         Assert.Equal("menu", Ads.GetAdPlacement(AdFormat.Banner));
     }
 
@@ -312,7 +286,7 @@ public sealed class BaseAdsManagerTests : IDisposable
     [MemberData(nameof(FullScreen))]
     public void BannerOperationsWithAFullScreenFormat_RaiseAnArgumentErrorNamingFormat_WhileIsAdLoadedAnswers(AdFormat format)
     {
-        _bridge.FullScreen(format).IsLoaded = true;
+        Bridge.FullScreen(format).IsLoaded = true;
 
         Assert.True(Ads.IsAdLoaded(format));
         Action[] operations =
@@ -332,7 +306,7 @@ public sealed class BaseAdsManagerTests : IDisposable
 
         Ads.OnAdPaid(AdNetwork.AppLovin, "pangle", 0.0125, AdRevenuePrecision.Estimated, "USD", "DE", AdFormat.Rewarded, "REWARDED", "unit-1", "reward_gem", parameters);
 
-        Assert.Equal([AdNetwork.AppLovin, "pangle", 0.0125, AdRevenuePrecision.Estimated, "USD", "DE", AdFormat.Rewarded, "REWARDED", "unit-1", "reward_gem", parameters], _analytics.Revenue.Single());
+        Assert.Equal([AdNetwork.AppLovin, "pangle", 0.0125, AdRevenuePrecision.Estimated, "USD", "DE", AdFormat.Rewarded, "REWARDED", "unit-1", "reward_gem", parameters], Analytics.Revenue.Single());
     }
 
     [Fact]
@@ -342,11 +316,11 @@ public sealed class BaseAdsManagerTests : IDisposable
         Ads.AddObserver(new AdsManagerObserver { OnLoaded = loaded.Add });
 
         Ads.Dispose();
-        _bridge.Rewarded.DispatchEvent(observer => observer.OnLoaded?.Invoke());
+        Bridge.Rewarded.DispatchEvent(observer => observer.OnLoaded?.Invoke());
 
         Assert.Empty(loaded);
-        Assert.Empty(_analytics.Journal);
-        Assert.True(_bridge.Banner.Disposed && _bridge.Collapsible.Disposed && _bridge.Rect.Disposed);
-        Assert.All(FullScreenFormats, format => Assert.True(_bridge.FullScreen(format).Disposed));
+        Assert.Empty(Analytics.Journal);
+        Assert.True(Bridge.Banner.Disposed && Bridge.Collapsible.Disposed && Bridge.Rect.Disposed);
+        Assert.All(FullScreenFormats, format => Assert.True(Bridge.FullScreen(format).Disposed));
     }
 }

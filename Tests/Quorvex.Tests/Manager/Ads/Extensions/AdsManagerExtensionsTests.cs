@@ -8,26 +8,15 @@ namespace Quorvex.Tests.Manager.Ads.Extensions;
 /// <summary>The wait for a format's next load, the shorthands, and ad sizes in the units of a scaled canvas.</summary>
 public sealed class AdsManagerExtensionsTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
-    private readonly FakeAdsBridge _bridge = new();
-    private BaseAdsManager? _ads;
+    private readonly AdsFixture _fixture = new();
 
-    public void Dispose() => _host.Dispose();
+    private HeadlessHost Host => _fixture.Host;
 
-    // Made after a frame: xunit puts its own context in place after the constructor, and a frame brings the host's back.
-    private BaseAdsManager Ads
-    {
-        get
-        {
-            if (_ads is null)
-            {
-                _host.Step();
-                _ads = new BaseAdsManager(_bridge, new RecordingAnalytics(), new NullAudioManager(), new FakeBackgroundManager(), new NullConsentManager());
-            }
+    private FakeAdsBridge Bridge => _fixture.Bridge;
 
-            return _ads;
-        }
-    }
+    private BaseAdsManager Ads => _fixture.Ads;
+
+    public void Dispose() => _fixture.Dispose();
 
     private int Observers()
     {
@@ -46,12 +35,12 @@ public sealed class AdsManagerExtensionsTests : IDisposable
     [Fact]
     public void WaitForLoad_OfALoadedFormat_SucceedsAtOnce()
     {
-        _bridge.AppOpen.IsLoaded = true;
+        Bridge.AppOpen.IsLoaded = true;
 
         var wait = Ads.WaitForLoad(AdFormat.AppOpen, 6f);
 
         Assert.True(wait.IsCompletedSuccessfully);
-        Assert.True(_host.RunUntilComplete(wait, maxFrames: 0).Success);
+        Assert.True(Host.RunUntilComplete(wait, maxFrames: 0).Success);
         Assert.Equal(0, Observers());
     }
 
@@ -59,15 +48,15 @@ public sealed class AdsManagerExtensionsTests : IDisposable
     public void WaitForLoad_EndsAtTheFormatsFirstLoadEvent_AFailureCarryingTheNetworksText_EvenIfARetrySucceedsLater()
     {
         var wait = Ads.WaitForLoad(AdFormat.Rewarded, 6f);
-        Raise(_bridge.Interstitial);
-        Raise(_bridge.RewardedInterstitial, "other format");
-        _host.RunFrames(3);
+        Raise(Bridge.Interstitial);
+        Raise(Bridge.RewardedInterstitial, "other format");
+        Host.RunFrames(3);
         Assert.False(wait.IsCompleted);
 
-        Raise(_bridge.Rewarded, "no fill");
-        Raise(_bridge.Rewarded);
+        Raise(Bridge.Rewarded, "no fill");
+        Raise(Bridge.Rewarded);
 
-        var result = _host.RunUntilComplete(wait, maxFrames: 2);
+        var result = Host.RunUntilComplete(wait, maxFrames: 2);
         Assert.Equal((false, "no fill"), (result.Success, result.Error));
         Assert.Equal(0, Observers());
     }
@@ -77,34 +66,34 @@ public sealed class AdsManagerExtensionsTests : IDisposable
     {
         var wait = Ads.WaitForLoad(AdFormat.Interstitial);
 
-        Raise(_bridge.Interstitial);
+        Raise(Bridge.Interstitial);
 
-        Assert.True(_host.RunUntilComplete(wait, maxFrames: 2).Success);
+        Assert.True(Host.RunUntilComplete(wait, maxFrames: 2).Success);
     }
 
     [Fact]
     public void WaitForLoad_WithoutALoadEvent_FailsWithTimeOutAfterItsTime_AndLetsGoOfItsObserver()
     {
-        var started = _host.Time.RealTime;
+        var started = Host.Time.RealTime;
         var wait = Ads.WaitForLoad(AdFormat.AppOpen, 1.5f);
         Assert.Equal(1, Observers());
 
-        _host.RunFrames(85);
+        Host.RunFrames(85);
         Assert.False(wait.IsCompleted);
-        var result = _host.RunUntilComplete(wait, maxFrames: 10);
+        var result = Host.RunUntilComplete(wait, maxFrames: 10);
 
         Assert.Equal((false, "Time out"), (result.Success, result.Error));
-        Assert.InRange(_host.Time.RealTime - started, 1.5, 1.55);
+        Assert.InRange(Host.Time.RealTime - started, 1.5, 1.55);
         Assert.Equal(0, Observers());
     }
 
     [Fact]
     public void TheShorthands_CallTheServiceWithTheirFormat()
     {
-        _bridge.Rect.IsLoaded = true;
-        _bridge.Banner.Size = new Vector2(320f, 50f);
-        _bridge.Rewarded.NextShow.SetResult((AdResult.Completed, ""));
-        _bridge.Interstitial.NextShow.SetResult((AdResult.Canceled, "Canceled"));
+        Bridge.Rect.IsLoaded = true;
+        Bridge.Banner.Size = new Vector2(320f, 50f);
+        Bridge.Rewarded.NextShow.SetResult((AdResult.Completed, ""));
+        Bridge.Interstitial.NextShow.SetResult((AdResult.Canceled, "Canceled"));
 
         Ads.SetBannerAdVisible(true);
         Ads.SetRectAdPosition(new Vector2(7f, 8f));
@@ -113,13 +102,13 @@ public sealed class AdsManagerExtensionsTests : IDisposable
 
         Assert.Equal((true, false, true, false), (Ads.IsBannerAdVisible(), Ads.IsRectAdVisible(), Ads.IsRectAdLoaded(), Ads.IsBannerAdLoaded()));
         Assert.Equal(new Vector2(7f, 8f), Ads.GetRectAdPosition());
-        Assert.Equal(AdPosition.TopRight, _bridge.Banner.RelativePosition);
-        Assert.Equal(new Vector2(0.5f, 0.5f), _bridge.Rect.Anchor);
+        Assert.Equal(AdPosition.TopRight, Bridge.Banner.RelativePosition);
+        Assert.Equal(new Vector2(0.5f, 0.5f), Bridge.Rect.Anchor);
         Assert.Equal(new Vector2(320f, 50f), Ads.GetBannerAdSize());
-        Assert.Equal((AdResult.Completed, ""), _host.RunUntilComplete(Ads.ShowRewardedAd("reward_gold"), maxFrames: 2));
-        Assert.Equal((AdResult.Canceled, "Canceled"), _host.RunUntilComplete(Ads.ShowInterstitialAd("inters_back_menu"), maxFrames: 2));
-        Assert.Equal(["reward_gold"], _bridge.Rewarded.Shows);
-        Assert.Equal(["inters_back_menu"], _bridge.Interstitial.Shows);
+        Assert.Equal((AdResult.Completed, ""), Host.RunUntilComplete(Ads.ShowRewardedAd("reward_gold"), maxFrames: 2));
+        Assert.Equal((AdResult.Canceled, "Canceled"), Host.RunUntilComplete(Ads.ShowInterstitialAd("inters_back_menu"), maxFrames: 2));
+        Assert.Equal(["reward_gold"], Bridge.Rewarded.Shows);
+        Assert.Equal(["inters_back_menu"], Bridge.Interstitial.Shows);
     }
 
     [Fact]
@@ -129,8 +118,8 @@ public sealed class AdsManagerExtensionsTests : IDisposable
         var scaler = tall.CreateObject("Canvas").AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1080f, 1920f);
         scaler.MatchWidthOrHeight = 0.5f;
-        _host.MakeCurrent();
-        _bridge.Banner.Size = new Vector2(1109.375f, 110.9375f);
+        Host.MakeCurrent();
+        Bridge.Banner.Size = new Vector2(1109.375f, 110.9375f);
 
         Assert.Equal(1.109375f, AdsManagerExtensions.GetAdSizeRatio(scaler));
         Assert.Equal(new Vector2(1000f, 100f), Ads.GetBannerAdSize(scaler));
@@ -140,7 +129,7 @@ public sealed class AdsManagerExtensionsTests : IDisposable
     [Fact]
     public void TheSafeAreaOffset_OnTheDesktop_IsTheScreensCorner()
     {
-        _host.Step();
+        Host.Step();
 
         Assert.Equal(Vector2.Zero, AdsManagerExtensions.GetSafeAreaOffset());
     }

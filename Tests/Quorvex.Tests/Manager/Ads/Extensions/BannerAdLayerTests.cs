@@ -11,14 +11,15 @@ namespace Quorvex.Tests.Manager.Ads.Extensions;
 [Collection(ServiceLocatorInstanceCollection.Name)]
 public sealed class BannerAdLayerTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Create();
-    private readonly FakeAdsBridge _bridge = new();
+    private readonly AdsFixture _fixture = new();
+    private readonly HeadlessHost _host;
+    private readonly FakeAdsBridge _bridge;
     private readonly BaseAdsManager _ads;
 
     public BannerAdLayerTests()
     {
         ServiceLocator.ResetInstance();
-        _ads = new BaseAdsManager(_bridge, new RecordingAnalytics(), new NullAudioManager(), new FakeBackgroundManager(), new NullConsentManager());
+        (_host, _bridge, _ads) = (_fixture.Host, _fixture.Bridge, _fixture.Ads);
         ServiceLocator.Instance.Provide(typeof(IAdsManager), _ads);
         // 640 pixels on a 1280-pixel screen: two pixels per canvas unit.
         _bridge.Banner.Size = new Vector2(640f, 100f);
@@ -27,7 +28,7 @@ public sealed class BannerAdLayerTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        _fixture.Dispose();
         ServiceLocator.ResetInstance();
     }
 

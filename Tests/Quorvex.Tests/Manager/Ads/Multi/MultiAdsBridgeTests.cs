@@ -56,23 +56,14 @@ public sealed class MultiAdsBridgeTests : IDisposable
     {
         _a.Start.TrySetResult(answer);
         _b.Start.TrySetResult(answer);
-        return bridge.Initialize(new NullAdsListener(), isGdprConsent: true);
-    }
-
-    private sealed class NullAdsListener : IAdListener
-    {
-        public void OnAdPaid(AdNetwork mediationNetwork, string monetizationNetwork, double revenue, AdRevenuePrecision? revenuePrecision,
-            string currencyCode, string? country, AdFormat adFormat, string adFormatString, string? adUnit, string? placement,
-            IReadOnlyDictionary<string, object>? parameters)
-        {
-        }
+        return bridge.Initialize(new RecordingAdListener(), isGdprConsent: true);
     }
 
     [Fact]
     public void TheNetworksStartInFormatOrder_EachAfterThePreviousAnswered_WithTheSameListenerAndConsent()
     {
         var bridge = BannersFromAAndTheRestFromB();
-        var listener = new NullAdsListener();
+        var listener = new RecordingAdListener();
 
         var start = bridge.Initialize(listener, isGdprConsent: true);
         Assert.Equal(["a:start"], _journal);
@@ -90,7 +81,7 @@ public sealed class MultiAdsBridgeTests : IDisposable
     public void ANetworkAnsweringFalse_StopsTheStart_AndTheNetworksAfterItAreNeverStarted()
     {
         var bridge = BannersFromAAndTheRestFromB();
-        var start = bridge.Initialize(new NullAdsListener(), isGdprConsent: false);
+        var start = bridge.Initialize(new RecordingAdListener(), isGdprConsent: false);
 
         _a.Start.SetResult(false);
 
@@ -102,7 +93,7 @@ public sealed class MultiAdsBridgeTests : IDisposable
     public void ANetworkThatThrowsOnStart_EndsTheStartWithItsException()
     {
         var bridge = BannersFromAAndTheRestFromB();
-        var start = bridge.Initialize(new NullAdsListener(), isGdprConsent: false);
+        var start = bridge.Initialize(new RecordingAdListener(), isGdprConsent: false);
 
         _a.Start.SetException(new InvalidOperationException("sdk missing"));
 
@@ -140,7 +131,7 @@ public sealed class MultiAdsBridgeTests : IDisposable
 
         Assert.All(slots[..3], slot => Assert.IsType<NullBannerAd>(slot));
         Assert.All(slots[3..], slot => Assert.IsType<NullFullScreenAd>(slot));
-        Assert.True(_host.RunUntilComplete(routed.Initialize(new NullAdsListener(), false), maxFrames: 2));
+        Assert.True(_host.RunUntilComplete(routed.Initialize(new RecordingAdListener(), false), maxFrames: 2));
     }
 
     [Fact]

@@ -4,16 +4,6 @@ namespace Quorvex.Tests.Manager.Ads.Slots;
 
 public sealed class AdListenerExtensionsTests
 {
-    private sealed class RecordingListener : IAdListener
-    {
-        public List<object?[]> Reports { get; } = [];
-
-        public void OnAdPaid(AdNetwork mediationNetwork, string monetizationNetwork, double revenue, AdRevenuePrecision? revenuePrecision,
-            string currencyCode, string? country, AdFormat adFormat, string adFormatString, string? adUnit, string? placement,
-            IReadOnlyDictionary<string, object>? parameters) =>
-            Reports.Add([mediationNetwork, monetizationNetwork, revenue, revenuePrecision, currencyCode, country, adFormat, adFormatString, adUnit, placement, parameters]);
-    }
-
     [Theory]
     [InlineData(AdFormat.Banner, "Banner")]
     [InlineData(AdFormat.Collapsible, "Collapsible")]
@@ -25,7 +15,7 @@ public sealed class AdListenerExtensionsTests
     [InlineData((AdFormat)42, "Others")]
     public void ARevenueReport_GetsTheFormatsDisplayText_BetweenTheFormatAndTheUnit(AdFormat format, string text)
     {
-        var listener = new RecordingListener();
+        var listener = new RecordingAdListener();
         var parameters = new Dictionary<string, object>();
 
         listener.OnAdPaid(AdNetwork.AdMob, "admob", 0.5, AdRevenuePrecision.Precise, "USD", "FR", format, "unit", "place", parameters);

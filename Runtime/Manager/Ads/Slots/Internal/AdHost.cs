@@ -1,10 +1,11 @@
 namespace Quorvex.Internal;
 
 /// <summary>
-/// The clocks the ad slots wait on: the real clock of the current host, so that a paused game (time scale 0)
-/// neither holds back a retry nor stretches a time-out, and tests drive it with the host's clock.
+/// What the ad slots read of the current host: its real clock, which they wait on so that a paused game (time
+/// scale 0) neither holds back a retry nor stretches a time-out, and its screen, against which banner points turn
+/// between bottom-up and top-down pixels.
 /// </summary>
-internal static class AdTime
+internal static class AdHost
 {
     /// <summary>Waits <paramref name="milliseconds"/> of the current host's real time.</summary>
     /// <exception cref="InvalidOperationException">No host runs on this thread.</exception>
