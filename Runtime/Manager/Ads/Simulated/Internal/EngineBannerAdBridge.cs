@@ -44,7 +44,7 @@ public class EngineBannerAdBridge : IBannerAdBridge
     {
         _ = TaskUtils.Create(async () =>
         {
-            await AdTime.Delay(LoadMilliseconds);
+            await AdHost.Delay(LoadMilliseconds);
             IsLoaded = true;
             loadCallback?.Invoke(Result.Ok());
         });

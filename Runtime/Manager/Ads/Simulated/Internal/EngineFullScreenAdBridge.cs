@@ -33,7 +33,7 @@ public class EngineFullScreenAdBridge : IFullScreenAdBridge
 
     public virtual async Task<Result> Load()
     {
-        await AdTime.Delay(LoadMilliseconds);
+        await AdHost.Delay(LoadMilliseconds);
         IsLoaded = true;
         return Result.Ok();
     }
@@ -45,7 +45,7 @@ public class EngineFullScreenAdBridge : IFullScreenAdBridge
     /// <exception cref="InvalidOperationException">There is no static canvas.</exception>
     public virtual async Task<(AdResult Result, string Message)> Show(string? placement)
     {
-        await AdTime.Delay(ShowMilliseconds);
+        await AdHost.Delay(ShowMilliseconds);
         var view = EngineAdCanvas.Create<EngineFullScreenAdView>(_canvasManager, FullScreenAdTemplate.Load, FullScreenAdTemplate.Path);
         _displayCallback?.Invoke();
         view.SetAdFormat(_format);
@@ -56,7 +56,7 @@ public class EngineFullScreenAdBridge : IFullScreenAdBridge
             closed.TrySetResult(rewarded);
         };
         var isRewarded = await closed.Task;
-        await AdTime.Delay(ShowMilliseconds);
+        await AdHost.Delay(ShowMilliseconds);
         return _format != AdFormat.Rewarded || isRewarded ? (AdResult.Completed, "") : (AdResult.Canceled, "Canceled");
     }
 
