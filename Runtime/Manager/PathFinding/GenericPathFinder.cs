@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Quorvex.Internal;
 
 namespace Quorvex;
@@ -94,7 +95,9 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
 
         // From here the costs and traces of the last search are gone, so they never show a cell this one did not reach.
         cells.BeginSearch();
-        _queue.Clear();
+        // The grid steps know from the open flag which cells are queued, and change a priority seldom.
+        if (_isGridStep) _queue.ClearUnindexed();
+        else _queue.Clear();
         foreach (var destination in destinations)
         {
             ref var record = ref cells.Touch(cells.Find(destination));
@@ -160,7 +163,8 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
 
     // The loop of the grid steps, with the strategy's rule written out: a grid step never replaces
     // a vertex, costs 1 on top of the step cost and takes the expanded cell as parent. Inside the
-    // grid the neighbours are read from the grid's direction bits, in the grid's order.
+    // grid the neighbours are read from the grid's direction bits, in the grid's order. A cell is
+    // queued exactly while it is open, so a step knows whether it queues the cell or lowers it.
     private void SearchGridSteps<TScore>(TScore score)
         where TScore : struct, IScore
     {
@@ -171,10 +175,13 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         var matrix = cells.PlainMatrix;
         var framed = layer is null ? 0 : cells.FramedCells;
         var width = cells.Width;
+        var records = cells.Records;
+        var parents = cells.Parents;
+        queue.EnsureCapacity(records.Length);
         while (queue.Count > 0)
         {
             var current = queue.Dequeue();
-            ref var expanded = ref cells.Records[current];
+            ref var expanded = ref records[current];
             var expandedTag = (expanded.Tag & ~SearchCells.Open) | SearchCells.Closed;
             expanded.Tag = expandedTag & ~SearchCells.PendingDestination;
             if ((expandedTag & SearchCells.PendingDestination) != 0 && --_pendingDestinations == 0) return;
@@ -186,35 +193,40 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
                 var x = current - y * width;
                 var directions = layer!.Directions[current];
                 if (directions == MatrixLayer.Stale) directions = matrix!.GetNeighborDirections(layer, current, new Vector2Int(x, y));
-                var records = cells.Records;
-                var parents = cells.Parents;
-                var costs = layer.Costs;
-                if ((directions & 1) != 0) Step(score, records, parents, stampTag, current, currentCost, current - 1, costs[current - 1], x - 1, y);
-                if ((directions & 2) != 0) Step(score, records, parents, stampTag, current, currentCost, current + 1, costs[current + 1], x + 1, y);
-                if ((directions & 4) != 0) Step(score, records, parents, stampTag, current, currentCost, current + width, costs[current + width], x, y + 1);
-                if ((directions & 8) != 0) Step(score, records, parents, stampTag, current, currentCost, current - width, costs[current - width], x, y - 1);
+                ref var record = ref MemoryMarshal.GetArrayDataReference(records);
+                ref var parent = ref MemoryMarshal.GetArrayDataReference(parents);
+                // Framed cells' neighbours in the direction bits are framed cells too.
+                ref var cost = ref MemoryMarshal.GetArrayDataReference(layer.Costs);
+                if ((directions & 1) != 0) Step(score, ref record, ref parent, stampTag, current, currentCost, current - 1, Unsafe.Add(ref cost, current - 1), x - 1, y);
+                if ((directions & 2) != 0) Step(score, ref record, ref parent, stampTag, current, currentCost, current + 1, Unsafe.Add(ref cost, current + 1), x + 1, y);
+                if ((directions & 4) != 0) Step(score, ref record, ref parent, stampTag, current, currentCost, current + width, Unsafe.Add(ref cost, current + width), x, y + 1);
+                if ((directions & 8) != 0) Step(score, ref record, ref parent, stampTag, current, currentCost, current - width, Unsafe.Add(ref cost, current - width), x, y - 1);
             }
             else
             {
                 var neighbors = cells.GetNeighbors(current, out var neighborCosts);
-                var records = cells.Records;
-                var parents = cells.Parents;
+                // Indexing an outside neighbour may have grown the tables.
+                records = cells.Records;
+                parents = cells.Parents;
+                queue.EnsureCapacity(records.Length);
+                ref var record = ref MemoryMarshal.GetArrayDataReference(records);
+                ref var parent = ref MemoryMarshal.GetArrayDataReference(parents);
                 for (var i = 0; i < neighbors.Length; i++)
                 {
                     var next = cells.CellAt(neighbors[i]);
-                    Step(score, records, parents, stampTag, current, currentCost, neighbors[i], neighborCosts[i], next.X, next.Y);
+                    Step(score, ref record, ref parent, stampTag, current, currentCost, neighbors[i], neighborCosts[i], next.X, next.Y);
                 }
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Step<TScore>(TScore score, SearchCells.Record[] records, int[] parents, uint stampTag, int current, float currentCost, int next, float cellCost, int x, int y)
+    private void Step<TScore>(TScore score, ref SearchCells.Record records, ref int parents, uint stampTag, int current, float currentCost, int next, float cellCost, int x, int y)
         where TScore : struct, IScore
     {
         // A cell neither open nor closed starts from float.MaxValue, which it keeps, and answers,
         // when the step does not improve on it.
-        ref var record = ref records[next];
+        ref var record = ref Unsafe.Add(ref records, next);
         var tag = record.Tag;
         float oldCost;
         if ((tag & ~SearchCells.FlagMask) != stampTag)
@@ -246,8 +258,10 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         }
         record.Cost = nextCost;
         record.Tag = tag | SearchCells.HasParent | SearchCells.Open;
-        parents[next] = current;
-        _queue.Enqueue(next, nextCost + score.Of(x, y));
+        Unsafe.Add(ref parents, next) = current;
+        // A lower cost with the same estimate never raises the priority.
+        if ((tag & SearchCells.Open) != 0) _queue.Lower(next, nextCost + score.Of(x, y));
+        else _queue.Push(next, nextCost + score.Of(x, y));
     }
 
     private void SearchWithStrategies()
