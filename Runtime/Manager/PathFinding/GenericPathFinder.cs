@@ -111,7 +111,7 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
             var (index, cellCost) = cells.Starts[i];
             var cell = cells.CellAt(index);
             ref var record = ref cells.Touch(index);
-            var cost = Vector2.Distance(source, cell) + ((record.Tag & SearchCells.Destination) != 0 ? 0f : cellCost);
+            var cost = StartDistance(source, cell) + ((record.Tag & SearchCells.Destination) != 0 ? 0f : cellCost);
             record.Tag |= SearchCells.SourceChild | SearchCells.DirectSourceChild | SearchCells.Open | SearchCells.HasCost;
             record.Cost = cost;
             _queue.Enqueue(index, cost + Score(cell));
@@ -189,18 +189,27 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
             var currentCost = expanded.Cost;
             if (current < framed)
             {
-                var y = current / width;
-                var x = current - y * width;
+                // The cell table holds the coordinates, a read where a division would be slower.
+                var cell = cells.CellAt(current);
+                var x = cell.X;
+                var y = cell.Y;
                 var directions = layer!.Directions[current];
-                if (directions == MatrixLayer.Stale) directions = matrix!.GetNeighborDirections(layer, current, new Vector2Int(x, y));
+                if (directions == MatrixLayer.Stale) directions = matrix!.GetNeighborDirections(layer, current, cell);
                 ref var record = ref MemoryMarshal.GetArrayDataReference(records);
                 ref var parent = ref MemoryMarshal.GetArrayDataReference(parents);
                 // Framed cells' neighbours in the direction bits are framed cells too.
                 ref var cost = ref MemoryMarshal.GetArrayDataReference(layer.Costs);
-                if ((directions & 1) != 0) Step(score, ref record, ref parent, stampTag, current, currentCost, current - 1, Unsafe.Add(ref cost, current - 1), x - 1, y);
-                if ((directions & 2) != 0) Step(score, ref record, ref parent, stampTag, current, currentCost, current + 1, Unsafe.Add(ref cost, current + 1), x + 1, y);
-                if ((directions & 4) != 0) Step(score, ref record, ref parent, stampTag, current, currentCost, current + width, Unsafe.Add(ref cost, current + width), x, y + 1);
-                if ((directions & 8) != 0) Step(score, ref record, ref parent, stampTag, current, currentCost, current - width, Unsafe.Add(ref cost, current - width), x, y - 1);
+                // The lowest bit first: the grid's order of directions.
+                for (uint bits = directions; bits != 0; bits &= bits - 1)
+                {
+                    // Matrix.Directions worked out: left, right, up, down.
+                    var direction = BitOperations.TrailingZeroCount(bits);
+                    var isHorizontal = direction < 2;
+                    var dx = isHorizontal ? 2 * direction - 1 : 0;
+                    var dy = isHorizontal ? 0 : 5 - 2 * direction;
+                    var next = current + dx + dy * width;
+                    Step(in score, queue, ref record, ref parent, stampTag, current, currentCost, next, Unsafe.Add(ref cost, next), x + dx, y + dy);
+                }
             }
             else
             {
@@ -214,14 +223,14 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
                 for (var i = 0; i < neighbors.Length; i++)
                 {
                     var next = cells.CellAt(neighbors[i]);
-                    Step(score, ref record, ref parent, stampTag, current, currentCost, neighbors[i], neighborCosts[i], next.X, next.Y);
+                    Step(in score, queue, ref record, ref parent, stampTag, current, currentCost, neighbors[i], neighborCosts[i], next.X, next.Y);
                 }
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Step<TScore>(TScore score, ref SearchCells.Record records, ref int parents, uint stampTag, int current, float currentCost, int next, float cellCost, int x, int y)
+    private static void Step<TScore>(in TScore score, CellHeap queue, ref SearchCells.Record records, ref int parents, uint stampTag, int current, float currentCost, int next, float cellCost, int x, int y)
         where TScore : struct, IScore
     {
         // A cell neither open nor closed starts from float.MaxValue, which it keeps, and answers,
@@ -260,8 +269,8 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         record.Tag = tag | SearchCells.HasParent | SearchCells.Open;
         Unsafe.Add(ref parents, next) = current;
         // A lower cost with the same estimate never raises the priority.
-        if ((tag & SearchCells.Open) != 0) _queue.Lower(next, nextCost + score.Of(x, y));
-        else _queue.Push(next, nextCost + score.Of(x, y));
+        if ((tag & SearchCells.Open) != 0) queue.Lower(next, nextCost + score.Of(x, y));
+        else queue.Push(next, nextCost + score.Of(x, y));
     }
 
     private void SearchWithStrategies()
@@ -326,6 +335,27 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         }
     }
 
+    // Vector2.Distance, to the bit, without its dot product and root where the point lies on the cell's
+    // row or column, as a point walking the grid does: a correctly rounded root of a correctly rounded
+    // square is the number itself, for numbers whose square neither overflows nor loses bits to underflow.
+    private static float StartDistance(Vector2 source, Vector2Int cell)
+    {
+        var dx = source.X - cell.X;
+        var dy = source.Y - cell.Y;
+        if (dy == 0f && HasExactSquare(dx)) return MathF.Abs(dx);
+        if (dx == 0f && HasExactSquare(dy)) return MathF.Abs(dy);
+        return Vector2.Distance(source, cell);
+    }
+
+    // 2^60: its square and that of its inverse lie well inside the normal floats.
+    private const float ExactSquareLimit = 1L << 60;
+
+    private static bool HasExactSquare(float value)
+    {
+        var magnitude = MathF.Abs(value);
+        return magnitude >= 1f / ExactSquareLimit && magnitude <= ExactSquareLimit;
+    }
+
     private float Score(Vector2Int cell) =>
         _isManhattan ? ManhattanScoreStrategy.Score(cell, _destinations, _scoreCoefficient) : _scoreStrategy.CalculateScore(cell);
 
@@ -344,7 +374,15 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
     // The Manhattan strategy's score (ManhattanScoreStrategy.Score) for one destination.
     private readonly struct OneDestinationScore(Vector2Int destination, float coefficient) : IScore
     {
-        public float Of(int x, int y) => coefficient * (Math.Abs(x - destination.X) + Math.Abs(y - destination.Y));
+        public float Of(int x, int y) => coefficient * (Distance(x, destination.X) + Distance(y, destination.Y));
+
+        // Math.Abs without its overflow check, which no grid coordinate needs.
+        private static int Distance(int a, int b)
+        {
+            var difference = a - b;
+            var sign = difference >> 31;
+            return (difference ^ sign) - sign;
+        }
     }
 
     private readonly struct StrategyScore(GenericPathFinder finder) : IScore

@@ -230,17 +230,17 @@ internal sealed class CellHeap
         while (true)
         {
             var child = 2 * index + 1;
-            if (child >= count) break;
-            var below = Unsafe.Add(ref heap, child);
             if (child + 1 < count)
             {
-                var right = Unsafe.Add(ref heap, child + 1);
-                if (right.Priority < below.Priority)
-                {
-                    below = right;
-                    child++;
-                }
+                // The second child only when strictly smaller, worked out without a jump: which
+                // child is smaller is a coin toss the processor would guess wrong half the time.
+                child += Unsafe.Add(ref heap, child + 1).Priority < Unsafe.Add(ref heap, child).Priority ? 1 : 0;
             }
+            else if (child >= count)
+            {
+                break;
+            }
+            var below = Unsafe.Add(ref heap, child);
             if (!(entry.Priority > below.Priority)) break;
             Unsafe.Add(ref heap, index) = below;
             index = child;
