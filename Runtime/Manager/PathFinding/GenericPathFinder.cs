@@ -22,6 +22,10 @@ namespace Quorvex;
 /// </remarks>
 public class GenericPathFinder : IPathFinder, IPathFinderInvoker
 {
+    // Matrix.Directions, one table per axis.
+    private static ReadOnlySpan<sbyte> DirectionX => [-1, 1, 0, 0];
+    private static ReadOnlySpan<sbyte> DirectionY => [0, 0, 1, -1];
+
     private readonly IMatrix _matrix;
     private readonly int _mask;
     private readonly IPathStrategy _pathStrategy;
@@ -202,13 +206,16 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
                 // The lowest bit first: the grid's order of directions.
                 for (uint bits = directions; bits != 0; bits &= bits - 1)
                 {
-                    // Matrix.Directions worked out: left, right, up, down.
+                    // Matrix.Directions from tables, so that which way a step goes takes no jump.
                     var direction = BitOperations.TrailingZeroCount(bits);
-                    var isHorizontal = direction < 2;
-                    var dx = isHorizontal ? 2 * direction - 1 : 0;
-                    var dy = isHorizontal ? 0 : 5 - 2 * direction;
+                    var dx = (int)DirectionX[direction];
+                    var dy = (int)DirectionY[direction];
                     var next = current + dx + dy * width;
-                    Step(in score, queue, ref record, ref parent, stampTag, current, currentCost, next, Unsafe.Add(ref cost, next), x + dx, y + dy);
+                    var relaxed = Relax(ref record, ref parent, stampTag, current, currentCost, next, Unsafe.Add(ref cost, next), out var nextCost);
+                    if (relaxed == Relaxed.None) continue;
+                    var priority = nextCost + score.Of(x + dx, y + dy);
+                    if (relaxed == Relaxed.Queued) queue.Push(next, priority);
+                    else queue.Lower(next, priority);
                 }
             }
             else
@@ -222,16 +229,20 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
                 ref var parent = ref MemoryMarshal.GetArrayDataReference(parents);
                 for (var i = 0; i < neighbors.Length; i++)
                 {
-                    var next = cells.CellAt(neighbors[i]);
-                    Step(in score, queue, ref record, ref parent, stampTag, current, currentCost, neighbors[i], neighborCosts[i], next.X, next.Y);
+                    var next = neighbors[i];
+                    var relaxed = Relax(ref record, ref parent, stampTag, current, currentCost, next, neighborCosts[i], out var nextCost);
+                    if (relaxed == Relaxed.None) continue;
+                    var cell = cells.CellAt(next);
+                    var priority = nextCost + score.Of(cell.X, cell.Y);
+                    if (relaxed == Relaxed.Queued) queue.Push(next, priority);
+                    else queue.Lower(next, priority);
                 }
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Step<TScore>(in TScore score, CellHeap queue, ref SearchCells.Record records, ref int parents, uint stampTag, int current, float currentCost, int next, float cellCost, int x, int y)
-        where TScore : struct, IScore
+    private static Relaxed Relax(ref SearchCells.Record records, ref int parents, uint stampTag, int current, float currentCost, int next, float cellCost, out float nextCost)
     {
         // A cell neither open nor closed starts from float.MaxValue, which it keeps, and answers,
         // when the step does not improve on it.
@@ -245,7 +256,8 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         }
         else if ((tag & SearchCells.Closed) != 0)
         {
-            return;
+            nextCost = 0f;
+            return Relaxed.None;
         }
         else if ((tag & SearchCells.Open) == 0)
         {
@@ -257,20 +269,19 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
             oldCost = record.Cost;
         }
 
-        var nextCost = AdjacentPathStrategy.StepCost(currentCost + ((tag & SearchCells.Destination) != 0 ? 0f : cellCost));
+        nextCost = AdjacentPathStrategy.StepCost(currentCost + ((tag & SearchCells.Destination) != 0 ? 0f : cellCost));
         // Strictly lower only, as the strategy: an equal cost found later keeps the first parent.
         if (!(nextCost < oldCost))
         {
             record.Tag = tag;
             record.Cost = oldCost;
-            return;
+            return Relaxed.None;
         }
         record.Cost = nextCost;
         record.Tag = tag | SearchCells.HasParent | SearchCells.Open;
         Unsafe.Add(ref parents, next) = current;
         // A lower cost with the same estimate never raises the priority.
-        if ((tag & SearchCells.Open) != 0) queue.Lower(next, nextCost + score.Of(x, y));
-        else queue.Push(next, nextCost + score.Of(x, y));
+        return (tag & SearchCells.Open) != 0 ? Relaxed.Lowered : Relaxed.Queued;
     }
 
     private void SearchWithStrategies()
@@ -364,6 +375,14 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         var isFromSource = _cells.Has(index, SearchCells.SourceChild);
         var hasParent = _cells.Has(index, SearchCells.HasParent);
         return new PathParent(isFromSource, hasParent ? _cells.CellAt(_cells.Parents[index]) : Vector2Int.Zero);
+    }
+
+    // What a step did to its cell: nothing, queued it, or lowered its queued cost.
+    private enum Relaxed
+    {
+        None,
+        Queued,
+        Lowered,
     }
 
     private interface IScore
