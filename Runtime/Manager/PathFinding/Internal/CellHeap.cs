@@ -58,7 +58,7 @@ internal sealed class CellHeap
         // The usual case, kept small for the searches' loops: a cell not queued, and room for it.
         if ((uint)cell < (uint)_slots.Length && _slots[cell] == 0 && Count < _heap.Length)
         {
-            SiftUp(Count++, (cell, priority));
+            SiftUp<Indexed>(Count++, (cell, priority));
             return;
         }
         Requeue(cell, priority);
@@ -81,8 +81,8 @@ internal sealed class CellHeap
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Push(int cell, float priority)
     {
-        if (_isIndexed) SiftUp(Count++, (cell, priority));
-        else SiftUpUnindexed(Count++, (cell, priority));
+        if (_isIndexed) SiftUp<Indexed>(Count++, (cell, priority));
+        else SiftUp<Unindexed>(Count++, (cell, priority));
     }
 
     /// <summary>
@@ -91,8 +91,8 @@ internal sealed class CellHeap
     /// </summary>
     public void Lower(int cell, float priority)
     {
-        if (_isIndexed) SiftUp(_slots[cell] - 1, (cell, priority));
-        else SiftUpUnindexed(Find(cell), (cell, priority));
+        if (_isIndexed) SiftUp<Indexed>(_slots[cell] - 1, (cell, priority));
+        else SiftUp<Unindexed>(Find(cell), (cell, priority));
     }
 
     private void Requeue(int cell, float priority)
@@ -103,13 +103,13 @@ internal sealed class CellHeap
         {
             var old = _heap[slot].Priority;
             _heap[slot].Priority = priority;
-            if (priority < old) SiftUp(slot, _heap[slot]);
-            else if (priority > old) SiftDown(slot, _heap[slot]);
+            if (priority < old) SiftUp<Indexed>(slot, _heap[slot]);
+            else if (priority > old) SiftDown<Indexed>(slot, _heap[slot]);
             return;
         }
 
         if (Count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        SiftUp(Count++, (cell, priority));
+        SiftUp<Indexed>(Count++, (cell, priority));
     }
 
     /// <summary>Removes and answers the cell of smallest priority; the heap must not be empty.</summary>
@@ -119,13 +119,13 @@ internal sealed class CellHeap
         var last = --Count;
         if (!_isIndexed)
         {
-            if (last > 0) SiftDownUnindexed(0, _heap[last]);
+            if (last > 0) SiftDown<Unindexed>(0, _heap[last]);
             return top;
         }
 
         _slots[top] = 0;
         // The last item takes the top's place and sinks, as if swapped there.
-        if (last > 0) SiftDown(0, _heap[last]);
+        if (last > 0) SiftDown<Indexed>(0, _heap[last]);
         return top;
     }
 
@@ -150,20 +150,22 @@ internal sealed class CellHeap
         if (slot < 0)
         {
             if (Count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-            SiftUpUnindexed(Count++, (cell, priority));
+            SiftUp<Unindexed>(Count++, (cell, priority));
             return;
         }
 
         var old = _heap[slot].Priority;
         _heap[slot].Priority = priority;
-        if (priority < old) SiftUpUnindexed(slot, _heap[slot]);
-        else if (priority > old) SiftDownUnindexed(slot, _heap[slot]);
+        if (priority < old) SiftUp<Unindexed>(slot, _heap[slot]);
+        else if (priority > old) SiftDown<Unindexed>(slot, _heap[slot]);
     }
 
     // Sifts by moving the entries it passes and writing the sifted entry once, where it stops: the
-    // same places as swapping step by step. The indices stay below Count, which the arrays hold, so
-    // the loops read them without range checks.
-    private void SiftUp(int index, (int Cell, float Priority) entry)
+    // same places as swapping step by step, with or without the slot table (TSlots, worked out when
+    // the method is compiled). The indices stay below Count, which the arrays hold, so the loops read
+    // them without range checks.
+    private void SiftUp<TSlots>(int index, (int Cell, float Priority) entry)
+        where TSlots : struct, ISlots
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(_heap);
         ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
@@ -173,59 +175,18 @@ internal sealed class CellHeap
             var above = Unsafe.Add(ref heap, parent);
             if (!(above.Priority > entry.Priority)) break;
             Unsafe.Add(ref heap, index) = above;
-            Unsafe.Add(ref slots, above.Cell) = index + 1;
+            TSlots.Set(ref slots, above.Cell, index);
             index = parent;
         }
         Unsafe.Add(ref heap, index) = entry;
-        Unsafe.Add(ref slots, entry.Cell) = index + 1;
+        TSlots.Set(ref slots, entry.Cell, index);
     }
 
-    private void SiftDown(int index, (int Cell, float Priority) entry)
+    private void SiftDown<TSlots>(int index, (int Cell, float Priority) entry)
+        where TSlots : struct, ISlots
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(_heap);
         ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
-        var count = Count;
-        while (true)
-        {
-            var child = 2 * index + 1;
-            if (child >= count) break;
-            var below = Unsafe.Add(ref heap, child);
-            if (child + 1 < count)
-            {
-                var right = Unsafe.Add(ref heap, child + 1);
-                if (right.Priority < below.Priority)
-                {
-                    below = right;
-                    child++;
-                }
-            }
-            if (!(entry.Priority > below.Priority)) break;
-            Unsafe.Add(ref heap, index) = below;
-            Unsafe.Add(ref slots, below.Cell) = index + 1;
-            index = child;
-        }
-        Unsafe.Add(ref heap, index) = entry;
-        Unsafe.Add(ref slots, entry.Cell) = index + 1;
-    }
-
-    // The two sifts above without the slot table: the same comparisons, so the same places.
-    private void SiftUpUnindexed(int index, (int Cell, float Priority) entry)
-    {
-        ref var heap = ref MemoryMarshal.GetArrayDataReference(_heap);
-        while (index > 0)
-        {
-            var parent = (index - 1) >> 1;
-            var above = Unsafe.Add(ref heap, parent);
-            if (!(above.Priority > entry.Priority)) break;
-            Unsafe.Add(ref heap, index) = above;
-            index = parent;
-        }
-        Unsafe.Add(ref heap, index) = entry;
-    }
-
-    private void SiftDownUnindexed(int index, (int Cell, float Priority) entry)
-    {
-        ref var heap = ref MemoryMarshal.GetArrayDataReference(_heap);
         var count = Count;
         while (true)
         {
@@ -243,8 +204,28 @@ internal sealed class CellHeap
             var below = Unsafe.Add(ref heap, child);
             if (!(entry.Priority > below.Priority)) break;
             Unsafe.Add(ref heap, index) = below;
+            TSlots.Set(ref slots, below.Cell, index);
             index = child;
         }
         Unsafe.Add(ref heap, index) = entry;
+        TSlots.Set(ref slots, entry.Cell, index);
+    }
+
+    private interface ISlots
+    {
+        /// <summary>Notes that the cell now stands at the heap slot.</summary>
+        static abstract void Set(ref int slots, int cell, int index);
+    }
+
+    private readonly struct Indexed : ISlots
+    {
+        public static void Set(ref int slots, int cell, int index) => Unsafe.Add(ref slots, cell) = index + 1;
+    }
+
+    private readonly struct Unindexed : ISlots
+    {
+        public static void Set(ref int slots, int cell, int index)
+        {
+        }
     }
 }
