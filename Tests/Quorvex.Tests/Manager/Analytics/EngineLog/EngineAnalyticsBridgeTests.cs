@@ -5,7 +5,7 @@ using Engine.Logging;
 using Quorvex.Internal;
 using Sdk.Recording;
 
-namespace Quorvex.Tests.Manager.Analytics.Engine;
+namespace Quorvex.Tests.Manager.Analytics.EngineLog;
 
 /// <summary>The engine-log back end: one readable line per call in the host's log, one record per call in the analytics file.</summary>
 public sealed class EngineAnalyticsBridgeTests : IDisposable

@@ -1,0 +1,12 @@
+namespace Quorvex;
+
+/// <summary>Where a banner ad is docked on the screen.</summary>
+public enum AdPosition
+{
+    Top = 0,
+    Bottom = 1,
+    TopLeft = 2,
+    TopRight = 3,
+    BottomLeft = 4,
+    BottomRight = 5,
+}
