@@ -38,7 +38,7 @@ public static class HeadlessServices
         var config = new Config(
         [
             new Instance(typeof(IAnalyticsManager), new NullAnalyticsManager()),
-            new Instance(typeof(IAdsManager), new NullAdsManager()),
+            new Instance(typeof(IAdsManager), new NullAdsManager.Builder().Build()),
             new Instance(typeof(IAudioManager), new NullAudioManager()),
             new Instance(typeof(IDataManager), data, data.Initialize),
             assets.Load<ScriptableStoreManagerConfig>(StoreAsset),
