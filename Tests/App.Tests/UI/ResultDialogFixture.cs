@@ -49,7 +49,7 @@ internal sealed class ResultDialogFixture : IDisposable
         Register(typeof(IAnalyticsManager), Analytics, new NullAnalyticsManager());
         Register(typeof(IAudioManager), Audio, new NullAudioManager());
         Register(typeof(ILogManager), Log, new NullLogManager());
-        Register(typeof(IAdsManager), Ads, new NullAdsManager());
+        Register(typeof(IAdsManager), Ads, null);
         Register(typeof(IDialogManager), Dialogs, new NullDialogManager());
         Register(typeof(IStoreManager), Store, null);
         Register(typeof(IVibrationManager), Vibration, null);
@@ -120,19 +120,11 @@ internal sealed class ResultDialogFixture : IDisposable
         ServiceLocator.Instance.Provide(type, service);
     }
 
-    // Stand-in templates for the meta dialogs these dialogs open, which need nothing to show.
-    private static Template Plain<T>() where T : Dialog, new() => new(typeof(T).Name, root =>
-    {
-        root.AddComponent<RectTransform>();
-        root.AddComponent<T>();
-    });
-
     private sealed class Config : IDialogManagerConfig
     {
         public Template[] Dialogs =>
         [
-            InfoDialogTemplate.Create(), .. ResultDialogTemplates.All.Select(entry => entry.Create()),
-            Plain<ShopDialog>(), Plain<UpgradeDialog>(), Plain<LuckyWheelDialog>(), Plain<InstructionDialog>(),
+            InfoDialogTemplate.Create(), .. DialogTemplates.All.Select(entry => entry.Create()),
         ];
     }
 }
