@@ -48,8 +48,10 @@ public static class DialogParts
     public static CharacterView Figure(GameObject parent, Vector2 position, Vector2 size)
     {
         var well = Inset(parent, "Character", position, size);
-        var skeleton = Child(well, "Skeleton", new Vector2(0f, -size.Y * 0.05f), size * 0.9f).GameObject.AddComponent<RigGraphic>();
-        skeleton.RigHeight = 2.2f;
+        var skeleton = Child(well, "Skeleton", Vector2.Zero, size * 0.9f).GameObject.AddComponent<RigGraphic>();
+        // The hero rig stands about one unit tall about its origin: this fills most of the well, feet near the floor.
+        skeleton.RigHeight = 1.3f;
+        skeleton.Origin = new Vector2(0.5f, 0.4f);
         var view = well.AddComponent<CharacterView>();
         view.Skeleton = skeleton;
         return view;

@@ -20,9 +20,9 @@ public static class PauseDialogTemplate
     public const string Path = "Prefabs/Dialogs/PauseDialog";
 
     public static readonly Vector2 PanelSize = new(1100f, 760f);
-    public static readonly Vector2 SoundButton = new(-300f, 150f);
-    public static readonly Vector2 MusicButton = new(0f, 150f);
-    public static readonly Vector2 VibrationButton = new(300f, 150f);
+    public static readonly Vector2 SoundButton = new(-300f, 100f);
+    public static readonly Vector2 MusicButton = new(0f, 100f);
+    public static readonly Vector2 VibrationButton = new(300f, 100f);
     public static readonly Vector2 ContinueButton = new(340f, -290f);
     public static readonly Vector2 ReplayButton = new(-340f, -290f);
     public static readonly Vector2 MenuButton = new(0f, -290f);
