@@ -158,6 +158,22 @@ public sealed class LevelDialogTests : IDisposable
         Assert.Empty(_fixture.Open<InfoDialog>());
     }
 
+    [Fact]
+    public void TheShippedDialogConfiguration_ListsEachOfTheseDialogs_ByATemplateOfItsName()
+    {
+        var config = new Engine.Content.AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"))
+            .Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig");
+        var dialogs = config.Configs.Single(c => c.Service == typeof(IDialogManager));
+        var locator = new ServiceLocator();
+        locator.ProvideHost(_fixture.Host);
+        locator.ResolveInjectionByClass(dialogs);
+        DialogTemplates.Register(_fixture.Host.Resources);
+
+        var names = ((IDialogManagerConfig)dialogs).Dialogs.Select(t => t.Name).ToList();
+
+        Assert.All(Names, row => Assert.Single(names, (string)row[0]));
+    }
+
     /// <summary>A new copy of the dialog named, filled with the sample content; its help link only recorded.</summary>
     internal static Dialog Make(ResultDialogFixture fixture, string dialogName)
     {
