@@ -21,7 +21,7 @@ public enum LevelPvpCompletedDialogResult
 /// watched advertisement. The caller writes <see cref="Skin"/> and <see cref="IsWin"/>, then the
 /// other players' names in ranking order (<see cref="SetPlayerNames"/>); the reward is credited when it hides.
 /// </summary>
-public sealed class LevelPvpCompletedDialog : LevelDialog<LevelPvpCompletedDialogResult>
+public sealed class LevelPvpCompletedDialog : LevelPvpResultDialog<LevelPvpCompletedDialogResult>
 {
     public const string RewardItem = "levelpvpcompleted_reward";
     public const string AdPlacement = "reward_level_pvp_complete";
@@ -30,10 +30,6 @@ public sealed class LevelPvpCompletedDialog : LevelDialog<LevelPvpCompletedDialo
     public const string PlayerName = "YOU";
 
     private static readonly int[] Cups = [5, 3, 2, 1];
-
-    [Inject] private IAdsManager _adsManager = null!;
-    [Inject] private IDialogManager _dialogManager = null!;
-    [Inject] private IStoreManager _storeManager = null!;
 
     private int _rewardUpgrade;
     private int _rewardGem;
@@ -49,27 +45,7 @@ public sealed class LevelPvpCompletedDialog : LevelDialog<LevelPvpCompletedDialo
     /// <summary>The ranking rows, first place first (at most four).</summary>
     public IReadOnlyList<PlayerRankItem> RankItems { get; set; } = [];
 
-    public CharacterView? CharacterView { get; set; }
-
     public override string DialogName => "level_pvp_completed_dialog";
-
-    public CharacterSkin Skin
-    {
-        get => CharacterView?.Skin ?? default;
-        set
-        {
-            if (CharacterView is not null) CharacterView.Skin = value;
-        }
-    }
-
-    public bool IsWin
-    {
-        get => CharacterView?.IsWin ?? false;
-        set
-        {
-            if (CharacterView is not null) CharacterView.IsWin = value;
-        }
-    }
 
     /// <summary>
     /// Names the rows after the player's, in order. A map has one to three bots, so a shorter list

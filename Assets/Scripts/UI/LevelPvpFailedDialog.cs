@@ -16,16 +16,12 @@ public enum LevelPvpFailedDialogResult
 /// watched advertisement (the dialog stays open, and the offer can be taken again), the upgrade screen
 /// over it, and Close or Retry. The caller writes <see cref="Skin"/> and <see cref="IsWin"/>.
 /// </summary>
-public sealed class LevelPvpFailedDialog : LevelDialog<LevelPvpFailedDialogResult>
+public sealed class LevelPvpFailedDialog : LevelPvpResultDialog<LevelPvpFailedDialogResult>
 {
     public const string CupItem = "cup";
     public const string CupExchangeItem = "cup_exchange";
     public const string AdGoldItem = "ad_gold_level_fail_pvp";
     public const string AdPlacement = "reward_gold";
-
-    [Inject] private IAdsManager _adsManager = null!;
-    [Inject] private IDialogManager _dialogManager = null!;
-    [Inject] private IStoreManager _storeManager = null!;
 
     public Label? CupProgressText { get; set; }
     public Label? RewardText { get; set; }
@@ -33,27 +29,7 @@ public sealed class LevelPvpFailedDialog : LevelDialog<LevelPvpFailedDialogResul
     /// <summary>The filled bar of the cups gathered.</summary>
     public Image? Progress { get; set; }
 
-    public CharacterView? CharacterView { get; set; }
-
     public override string DialogName => "level_pvp_failed_dialog";
-
-    public CharacterSkin Skin
-    {
-        get => CharacterView?.Skin ?? default;
-        set
-        {
-            if (CharacterView is not null) CharacterView.Skin = value;
-        }
-    }
-
-    public bool IsWin
-    {
-        get => CharacterView?.IsWin ?? false;
-        set
-        {
-            if (CharacterView is not null) CharacterView.IsWin = value;
-        }
-    }
 
     /// <summary>The share of the exchange's cups gathered, 0 to 1; 0 when the exchange asks for no cups.</summary>
     public static float CupFill(int cups, int needed) => needed > 0 ? Math.Clamp((float)cups / needed, 0f, 1f) : 0f;
