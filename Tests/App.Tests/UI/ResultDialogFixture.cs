@@ -48,7 +48,7 @@ internal sealed class ResultDialogFixture : IDisposable
 
         Register(typeof(IAnalyticsManager), Analytics, new NullAnalyticsManager());
         Register(typeof(IAudioManager), Audio, new NullAudioManager());
-        Register(typeof(ILogManager), Log, new NullLogManager());
+        Register(typeof(ILogManager), Log, null);
         Register(typeof(IAdsManager), Ads, null);
         Register(typeof(IDialogManager), Dialogs, new NullDialogManager());
         Register(typeof(IStoreManager), Store, null);
