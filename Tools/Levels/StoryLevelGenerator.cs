@@ -1,4 +1,3 @@
-using System.Globalization;
 using App;
 using Newtonsoft.Json;
 
@@ -32,7 +31,8 @@ public static class StoryLevelGenerator
         [MonsterSkin.BossPumpkin] = TileType.Boss_Halloween,
     };
 
-    /// <exception cref="InvalidOperationException">The plan does not fit its board (too many monsters for the far cells).</exception>
+    /// <exception cref="InvalidOperationException">The plan does not fit its board: too many monsters for the cells far from the
+    /// hero or for the arena, no crate far enough to hide the exit, or a boss that is not one.</exception>
     public static GeneratedLevel Generate(StoryLevelPlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);

@@ -8,7 +8,8 @@ namespace Fendrak.Tools.Levels;
 /// <see cref="CrateShare"/> is the share of free cells laid with crates in the file, <see cref="ExtraCrates"/>
 /// the density of the crates the game adds at each build, <see cref="Stones"/> the loose hard blocks,
 /// <see cref="Bombs"/> the hero's starting bombs (a boss level starts every stack higher).
-/// A boss level has a <see cref="Boss"/>, an arena along the top and no exit.
+/// <see cref="OpenCentre"/> leaves the pillars out of a small square in the middle. A boss level has a
+/// <see cref="Boss"/>, an arena along the top and no exit; its <see cref="Monsters"/> guard the arena.
 /// </summary>
 public sealed record StoryLevelPlan(
     int Number,
