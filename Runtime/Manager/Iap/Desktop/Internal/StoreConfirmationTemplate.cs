@@ -32,10 +32,7 @@ public static class StoreConfirmationTemplate
 
     public static Template Create() => new("StoreConfirmation", root =>
     {
-        var panel = DialogTemplateParts.Frame(root, "PURCHASE");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = BlockOverlay.AboveSortOrder;
+        var panel = DialogTemplateParts.FrameAboveVeil(root, "PURCHASE");
 
         var view = root.AddComponent<StoreConfirmationView>();
         view.TitleText = DialogTemplateParts.Text(panel.GameObject, "Product", "", new Vector2(0f, 100f), new Vector2(780f, 90f), 56f, Cream);
