@@ -28,27 +28,30 @@ public static class LevelDialogs
     /// <summary>
     /// The start of a press of a dialog button: nothing while the dialog is not active (answers false);
     /// otherwise a trace line under the handler's name and file, the click event "track_click" with
-    /// <paramref name="clickName"/> (none logs no event), and the <see cref="Audio.Click"/> sound, in this order.
+    /// <paramref name="clickName"/> (none logs no event), and the <see cref="Audio.Click"/> sound (unless
+    /// <paramref name="clickSound"/> is off), in this order.
     /// </summary>
     public static bool Press(IDialog dialog, string? clickName, ILogManager? logManager, IAnalyticsManager? analyticsManager,
-        IAudioManager? audioManager, [CallerMemberName] string memberName = "", [CallerFilePath] string sourceFilePath = "",
+        IAudioManager? audioManager, bool clickSound = true, [CallerMemberName] string memberName = "", [CallerFilePath] string sourceFilePath = "",
         [CallerLineNumber] int sourceLineNumber = 0)
     {
         ArgumentNullException.ThrowIfNull(dialog);
         if (!dialog.IsActive) return false;
         logManager?.Log("", memberName, sourceFilePath, sourceLineNumber);
         if (clickName is not null) analyticsManager?.LogEvent(new ClickEvent { Button = clickName });
-        audioManager?.PlaySound(Audio.Click);
+        if (clickSound) audioManager?.PlaySound(Audio.Click);
         return true;
     }
 
     /// <summary>
     /// Shows a rewarded advertisement under <paramref name="placement"/>. A completed one runs
     /// <paramref name="rewarded"/> and answers true once it has ended; any other answer grants nothing,
-    /// shows the advertisement's message in an <see cref="InfoDialog"/> (waiting only for it to appear)
-    /// and answers false, leaving the offering dialog open.
+    /// shows the advertisement's message in an <see cref="InfoDialog"/> (waiting for it to appear, or
+    /// with <paramref name="waitForInfoHidden"/> until it has hidden again) and answers false, leaving the
+    /// offering dialog open.
     /// </summary>
-    public static async Task<bool> ShowRewardedAd(IAdsManager adsManager, IDialogManager dialogManager, string placement, Func<Task> rewarded)
+    public static async Task<bool> ShowRewardedAd(IAdsManager adsManager, IDialogManager dialogManager, string placement, Func<Task> rewarded,
+        bool waitForInfoHidden = false)
     {
         ArgumentNullException.ThrowIfNull(adsManager);
         ArgumentNullException.ThrowIfNull(dialogManager);
@@ -63,6 +66,7 @@ public static class LevelDialogs
         var info = dialogManager.CreateDialog<InfoDialog>();
         info.Content = message;
         await info.Show();
+        if (waitForInfoHidden) await info.Wait();
         return false;
     }
 
