@@ -22,6 +22,7 @@ internal sealed class DialogFixture : IDisposable
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");
     private readonly RecordingBridge _bridge = new();
     private readonly Canvas _canvas;
+    private readonly List<(Type Type, object Service)> _restore = [];
 
     public DialogFixture()
     {
@@ -34,14 +35,13 @@ internal sealed class DialogFixture : IDisposable
         canvases.PushCanvas(_canvas = Host.CreateObject("SceneCanvas").AddComponent<Canvas>());
         Dialogs = new DialogManager(Host, canvases, new Config([InfoDialogTemplate.Create(), .. DialogTemplates.All.Select(entry => entry.Create())]));
 
-        var locator = ServiceLocator.Instance;
-        locator.Provide(typeof(IAnalyticsManager), analytics);
-        locator.Provide(typeof(ILogManager), new RecordingLog(Calls));
-        locator.Provide(typeof(IAudioManager), new RecordingAudio(Calls));
-        locator.Provide(typeof(IAdsManager), Ads);
-        locator.Provide(typeof(IStoreManager), Store);
-        locator.Provide(typeof(IHeroSkinManager), HeroSkins);
-        locator.Provide(typeof(IDialogManager), Dialogs);
+        Register(typeof(IAnalyticsManager), analytics, new NullAnalyticsManager());
+        Register(typeof(ILogManager), new RecordingLog(Calls), null);
+        Register(typeof(IAudioManager), new RecordingAudio(Calls), new NullAudioManager());
+        Register(typeof(IAdsManager), Ads, null);
+        Register(typeof(IStoreManager), Store, null);
+        Register(typeof(IHeroSkinManager), HeroSkins, null);
+        Register(typeof(IDialogManager), Dialogs, new NullDialogManager());
     }
 
     public HeadlessHost Host { get; } = HeadlessHost.Create();
@@ -65,12 +65,8 @@ internal sealed class DialogFixture : IDisposable
 
     public void Dispose()
     {
-        // Registrations are never removed: the later tests of the collection hear nothing from these.
-        var locator = ServiceLocator.Instance;
-        locator.Provide(typeof(IAnalyticsManager), new NullAnalyticsManager());
-        locator.Provide(typeof(ILogManager), new NullLogManager());
-        locator.Provide(typeof(IAudioManager), new NullAudioManager());
-        locator.Provide(typeof(IDialogManager), new NullDialogManager());
+        // The locator lives on after the test: the next tests find what was there before, or services that do nothing.
+        foreach (var (type, service) in _restore) ServiceLocator.Instance.Provide(type, service);
         Host.Dispose();
     }
 
@@ -125,6 +121,13 @@ internal sealed class DialogFixture : IDisposable
 
     /// <summary>Presses the button at <paramref name="path"/> as the canvas would.</summary>
     public static void Click(Component dialog, string path) => Find(dialog, path).GetComponent<Button>()!.OnClick.Invoke();
+
+    private void Register(Type type, object service, object? nothing)
+    {
+        if (ServiceLocator.Instance.TryResolve(type, out var before)) _restore.Add((type, before));
+        else if (nothing is not null) _restore.Add((type, nothing));
+        ServiceLocator.Instance.Provide(type, service);
+    }
 
     private sealed class Config(Template[] dialogs) : IDialogManagerConfig
     {

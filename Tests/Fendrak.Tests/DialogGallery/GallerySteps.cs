@@ -12,12 +12,66 @@ internal sealed class GallerySteps(DialogGallery gallery, IServiceLocator locato
 
     public async Task Run()
     {
+        await Results();
+        await CompletedAd(reward: true);
+        await CompletedAd(reward: false);
         await Prompts();
         await RewardedOffer();
         await CanceledOffer();
         await SearchAndInstructions();
         await StandIns();
     }
+
+    // The result, revive and pause dialogs with the samples the level screen would write.
+    private async Task Results()
+    {
+        await Simple(Sample<LevelCompletedDialog>(), "level-completed");
+        await Simple(Sample<LevelCompletedDialog>(d => d.IsMapBoss = true), "level-completed-boss");
+        await Simple(Sample<LevelPvpCompletedDialog>(), "pvp-completed");
+        await Simple(Sample<LevelPvpFailedDialog>(), "pvp-failed");
+        await Simple(Sample<GameOverDialog>(), "game-over");
+        await Simple(Sample<ReviveDialog>(), "revive-watch-ad");
+        await Simple(Sample<ReviveDialog>(d => d.ReviveCount = 1), "revive-gems");
+        await Simple(Sample<PauseDialog>(), "pause");
+    }
+
+    // The completed dialog's ad button through the simulated rewarded ad: rewarded, it credits the needle's
+    // multiple of the level's gold; closed before its reward, it credits nothing and shows the ad's message.
+    private async Task CompletedAd(bool reward)
+    {
+        var gold = _store.GetBalance("gold");
+        var dialog = Sample<LevelCompletedDialog>();
+        await dialog.Show();
+        await gallery.Wait(0.6f);
+        dialog.OnAdsButtonPressed();
+        var ad = await Placeholder();
+        var multiple = dialog.Multiplier;
+        if (!reward)
+        {
+            ad.OnCloseButtonPressed();
+            var info = await Find<InfoDialog>(d => d.IsActive);
+            await gallery.Wait(DialogGallery.Settle);
+            await gallery.Picture("level-completed-ad-closed-message");
+            gallery.Write($"the completed dialog's ad was closed: the message reads \"{info.Content}\"; the dialog is "
+                + $"{(dialog.IsActive ? "still open" : "closed")}; gold {gold} -> {_store.GetBalance("gold")}");
+            await gallery.Close(info);
+            await gallery.Close(dialog);
+            return;
+        }
+
+        await gallery.Picture("level-completed-ad-placeholder");
+        ad.OnRewardButtonPressed();
+        ad.OnCloseButtonPressed();
+        await dialog.Wait();
+        gallery.Write($"the completed dialog's ad was rewarded: {dialog.Result} with the needle at x{multiple}, "
+            + $"{dialog.GoldAmount} gold a time; gold {gold} -> {_store.GetBalance("gold")}");
+    }
+
+    private T Sample<T>(Action<T>? more = null) where T : IDialog => gallery.Make<T>(dialog =>
+    {
+        ResultDialogSamples.Fill(dialog);
+        more?.Invoke(dialog);
+    });
 
     private async Task Prompts()
     {
