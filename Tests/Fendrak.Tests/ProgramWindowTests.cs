@@ -11,11 +11,11 @@ public sealed class ProgramWindowTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Fact]
-    public void FrameLimitedRun_PlaysItsScriptAndSavesTheTitleScreen()
+    public void FrameLimitedRun_PlaysItsScriptAndSavesTheSplashScreen()
     {
         var script = _data.File("input.txt");
         File.WriteAllText(script, "# a few of everything, none of which may stop the run\n10 key Escape\n20 click 640 360\n30 text hi\n40 scroll -1\n");
-        var screenshot = Path.Combine(_data.Path, "shots", "title.png");
+        var screenshot = Path.Combine(_data.Path, "shots", "splash.png");
 
         var result = GameProcess.Run(display.Display, "--frames", "120", "--screenshot", screenshot, "--input", script, "--data-dir", _data.Path, "--seed", "7");
 

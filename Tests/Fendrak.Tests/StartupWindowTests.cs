@@ -26,8 +26,8 @@ public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
         Assert.Contains("screen=splash_scene", File.ReadAllText(_data.File("fendrak.log")));
         var image = PngImage.Load(splash);
         // The game's name in warm yellow in the upper half, the cream label under it.
-        Assert.True(Count(image, 0, 0, image.Width, image.Height / 2, p => p.R > 200 && p.G > 160 && p.B < 140) > 5000, "No title on the splash.");
-        Assert.True(Count(image, 480, 430, 800, 490, p => p.R > 230 && p.G > 220 && p.B > 160) > 300, "No loading label on the splash.");
+        Assert.True(image.Count(0, 0, image.Width, image.Height / 2, p => p.R > 200 && p.G > 160 && p.B < 140) > 5000, "No title on the splash.");
+        Assert.True(image.Count(480, 430, 800, 490, p => p.R > 230 && p.G > 220 && p.B > 160) > 300, "No loading label on the splash.");
 
         var result = GameProcess.Run(display.Display, "--frames", PastTheSplash, "--data-dir", _data.Path);
 
@@ -53,15 +53,6 @@ public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
         Assert.DoesNotContain("[exception]", log);
         var image = PngImage.Load(menu);
         // The orange Story button in the middle; the locked PvP button under it is grey.
-        Assert.True(Count(image, 440, 200, 840, 420, p => p.R > 200 && p.G is > 90 and < 200 && p.B < 80) > 5000, "No Story button on the menu.");
-    }
-
-    private static int Count(PngImage image, int left, int top, int right, int bottom, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var count = 0;
-        for (var y = top; y < bottom; y++)
-            for (var x = left; x < right; x++)
-                if (match(image[x, y])) count++;
-        return count;
+        Assert.True(image.Count(440, 200, 840, 420, p => p.R > 200 && p.G is > 90 and < 200 && p.B < 80) > 5000, "No Story button on the menu.");
     }
 }
