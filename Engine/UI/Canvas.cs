@@ -14,7 +14,7 @@ namespace Engine.UI;
 /// order in the hierarchy's order. Inside a canvas, parents are drawn before their children and
 /// earlier siblings before later ones. The pointer goes the other way round: the topmost element of
 /// the topmost canvas gets it (see <see cref="CanvasSystem"/>). A canvas below another canvas is
-/// part of the outer one and does nothing by itself.</para>
+/// part of the outer one and does nothing by itself, unless it has <see cref="OverrideSorting"/>.</para>
 /// </summary>
 public sealed class Canvas : Component, IDrawable
 {
@@ -22,6 +22,14 @@ public sealed class Canvas : Component, IDrawable
 
     /// <summary>The canvas's place among canvases: higher is drawn over lower and gets the pointer first. Also its screen draw layer.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// For a canvas below another: it is drawn on its own <see cref="SortOrder"/>, and sorted for the
+    /// pointer by it, instead of with the outer canvas; its place, size and scale still come from the
+    /// outer canvas's layout. What must stay above an overlay of the outer canvas's screen (a
+    /// placeholder advertisement over the background lock's veil) is made so. No effect on a root canvas.
+    /// </summary>
+    public bool OverrideSorting { get; set; }
 
     /// <summary>Window pixels per canvas unit, as last worked out from the screen and the scaler.</summary>
     public float ScaleFactor => _scaleFactor;
@@ -98,17 +106,49 @@ public sealed class Canvas : Component, IDrawable
 
     void IDrawable.Draw(DrawList drawList)
     {
-        if (!IsRootCanvas) return;
-        Refresh();
+        var alpha = 1f;
+        if (IsRootCanvas) Refresh();
+        else if (IsSortedApart) alpha = OuterAlpha();
+        else return;
         drawList.Space = DrawSpace.Screen;
         drawList.Layer = SortOrder;
         drawList.Order = 0;
         drawList.Depth = 0f;
-        DrawNode(GameObject, 1f, drawList, Host.ScreenSize.Y);
+        DrawNode(GameObject, alpha, drawList, Host.ScreenSize.Y);
     }
 
     /// <summary>The topmost graphic of this canvas that takes a pointer at <paramref name="screenPoint"/>, or none.</summary>
-    public Graphic? Raycast(Vector2 screenPoint) => IsRootCanvas ? RaycastNode(GameObject, screenPoint, true) : null;
+    public Graphic? Raycast(Vector2 screenPoint) =>
+        IsRootCanvas || IsSortedApart ? RaycastNode(GameObject, screenPoint, OuterBlocksRaycasts()) : null;
+
+    /// <summary>A canvas inside another that draws and takes the pointer on its own sort order.</summary>
+    private bool IsSortedApart => OverrideSorting && IsActiveAndEnabled && !IsRootCanvas;
+
+    private static bool StandsApart(GameObject node)
+    {
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas { OverrideSorting: true, IsActiveAndEnabled: true } canvas && !canvas.IsRootCanvas) return true;
+        return false;
+    }
+
+    // The groups above a canvas drawn apart still fade and unblock it, as they would its outer canvas's other elements.
+    private float OuterAlpha()
+    {
+        var alpha = 1f;
+        for (var current = GameObject.Parent; current is not null; current = current.Parent)
+            foreach (var component in current.ComponentList)
+                if (component is CanvasGroup { IsActiveAndEnabled: true } group) alpha *= group.Alpha;
+        return alpha;
+    }
+
+    private bool OuterBlocksRaycasts()
+    {
+        for (var current = GameObject.Parent; current is not null; current = current.Parent)
+            foreach (var component in current.ComponentList)
+                if (component is CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }) return false;
+        return true;
+    }
 
     private static void DrawNode(GameObject node, float alpha, DrawList drawList, float screenHeight)
     {
@@ -134,7 +174,8 @@ public sealed class Canvas : Component, IDrawable
                 clippers++;
             }
         var children = node.ChildList;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha, drawList, screenHeight);
+        for (var i = 0; i < children.Count; i++)
+            if (!StandsApart(children[i])) DrawNode(children[i], alpha, drawList, screenHeight);
         if (clippers == 0) return;
         drawList.Transform = Matrix3x2.Identity;
         drawList.Tint = Color.White;
@@ -157,7 +198,7 @@ public sealed class Canvas : Component, IDrawable
         {
             var children = node.ChildList;
             for (var i = children.Count - 1; i >= 0; i--)
-                if (RaycastNode(children[i], point, blocks) is { } hit) return hit;
+                if (!StandsApart(children[i]) && RaycastNode(children[i], point, blocks) is { } hit) return hit;
         }
         if (!blocks) return null;
         for (var i = components.Count - 1; i >= 0; i--)

@@ -20,8 +20,9 @@ namespace Engine.UI;
 /// take a click at the press. When a press moves farther than <see cref="DragThreshold"/> and an
 /// element above it handles drags, the drag begins and the press ends without a click (so dragging
 /// a scroll list does not press its buttons). While the input reports the pointer blocked (the
-/// background lock's overlay holds a <see cref="Input.PointerBlock"/>) no element is under the
-/// pointer: hovers end and a press under way ends without a click.</para>
+/// background lock's overlay holds a <see cref="Input.PointerBlock"/>) no element of a canvas on the
+/// block's layer or beneath it is under the pointer: hovers end there and a press under way ends
+/// without a click. A canvas sorted above the block's layer still gets the pointer.</para>
 /// <para>A handler that throws is logged and the others still run.</para>
 /// </summary>
 public sealed class CanvasSystem : IFrameSystem
@@ -35,6 +36,7 @@ public sealed class CanvasSystem : IFrameSystem
     private GameObject? _hovered;
     private GameObject? _clickTarget;
     private bool _pressing;
+    private int _pressLayer;
 
     private CanvasSystem(GameHost host)
     {
@@ -94,25 +96,37 @@ public sealed class CanvasSystem : IFrameSystem
         foreach (var canvas in _canvases.ToArray()) canvas.Refresh();
 
         var input = _host.Input;
-        _data.Position = input.PointerPosition;
-        _data.Delta = input.PointerDelta;
-        _data.ScrollDelta = input.ScrollDelta;
         GameObject? hit = null;
-        if (!input.IsPointerBlocked)
-            foreach (var canvas in _canvases)
-                if (canvas.Raycast(input.PointerPosition) is { } graphic)
-                {
-                    hit = graphic.GameObject;
-                    break;
-                }
+        // Beneath every layer: where nothing is hit, a block anywhere hides the pointer.
+        var hitLayer = int.MinValue;
+        foreach (var canvas in _canvases)
+        {
+            // Topmost first, so every canvas from here on stands under the block too.
+            if (input.IsPointerBlockedAt(canvas.SortOrder)) break;
+            if (canvas.Raycast(input.PointerPosition) is { } graphic)
+            {
+                hit = graphic.GameObject;
+                hitLayer = canvas.SortOrder;
+                break;
+            }
+        }
+        // A press is read on the layer it began on, so a block that comes over it ends it without a click.
+        var pointer = input.PointerAt(_pressing ? _pressLayer : hitLayer);
+        _data.Position = input.PointerPosition;
+        _data.Delta = pointer.Delta;
+        _data.ScrollDelta = pointer.ScrollDelta;
         IsPointerOverElement = hit is not null;
         UpdateHover(hit);
 
-        if (input.IsPointerPressed) Press(hit);
+        if (pointer.IsPressed)
+        {
+            Press(hit);
+            _pressLayer = hitLayer;
+        }
         if (_pressing)
         {
-            if (input.IsPointerDown) Drag();
-            else Release(hit, input.IsPointerReleased);
+            if (pointer.IsDown) Drag();
+            else Release(hit, pointer.IsReleased);
         }
         if (hit is not null && _data.ScrollDelta != 0f)
             Execute<IScrollHandler>(FindHandler<IScrollHandler>(hit), static (h, e) => h.OnScroll(e));

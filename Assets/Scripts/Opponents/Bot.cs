@@ -27,6 +27,9 @@ public class Bot : BaseCharacter, IMoveAgentListener
     private const int SearchDepth = 8;
     private const float IdleDuration = 2f;
 
+    // Read only: the range is never written through the interface.
+    private static readonly IBotDelayConfig DelayOtherwise = new BotDelayConfig { Max = 0.1f, Min = 0f };
+
     private static readonly Func<Vector2, float> Depth = point => point.Y * 0.01f - 0.001f;
 
     [Inject(Tag = "entity")] private IMatrix _matrix = null!;
@@ -375,7 +378,7 @@ public class Bot : BaseCharacter, IMoveAgentListener
         if (!Utils.IsSafe(Position, _matrix)) return config.DelayAvoidBomb;
         if (HasCollectibleItem() && canFindItem) return config.DelayEatItem;
         if (Manager.HasBomb() && canPlantBomb) return config.DelayPlantBomb;
-        return new BotDelayConfig { Max = 0.1f, Min = 0f };
+        return DelayOtherwise;
     }
 
     private void AddItems(List<Vector2Int> cells)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Quorvex.Internal;
 
 namespace Quorvex;
@@ -32,9 +33,29 @@ public class ObserverManager<TObserver> : IObserverManager<TObserver>
     public void DispatchEvent(Action<TObserver> action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (_observers.Count == 0) return;
-        var snapshot = new TObserver[_observers.Count];
-        _observers.Values.CopyTo(snapshot, 0);
-        foreach (var observer in snapshot) action(observer);
+        DispatchEvent(static (observer, action) => action(observer), action);
+    }
+
+    /// <summary>
+    /// <see cref="DispatchEvent(Action{TObserver})"/> with <paramref name="state"/> handed to every call,
+    /// so that a static callback can carry what the event needs without a closure of its own.
+    /// </summary>
+    public void DispatchEvent<TState>(Action<TObserver, TState> action, TState state)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var count = _observers.Count;
+        if (count == 0) return;
+        // The copy comes from the shared pool, a fresh one for each dispatch in progress, so that a
+        // dispatch started by a callback does not write over the one that called it.
+        var snapshot = ArrayPool<TObserver>.Shared.Rent(count);
+        try
+        {
+            _observers.Values.CopyTo(snapshot, 0);
+            for (var i = 0; i < count; i++) action(snapshot[i], state);
+        }
+        finally
+        {
+            ArrayPool<TObserver>.Shared.Return(snapshot, clearArray: true);
+        }
     }
 }

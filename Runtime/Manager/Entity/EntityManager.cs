@@ -91,7 +91,7 @@ public class EntityManager : ObserverManager<EntityManagerObserver>, IEntityMana
         }
 
         entity.Begin(_serviceLocator, () => RemoveEntity(entity, poolDestroyer));
-        DispatchEvent(observer => observer.OnEntityAdded?.Invoke(entity));
+        DispatchEvent(static (observer, entity) => observer.OnEntityAdded?.Invoke(entity), entity);
         return entity;
     }
 
@@ -154,14 +154,15 @@ public class EntityManager : ObserverManager<EntityManagerObserver>, IEntityMana
     {
         _realEntities.Remove(entity);
         _entityArray.Remove(entity);
-        DispatchEvent(observer => observer.OnEntityRemoved?.Invoke(entity));
+        DispatchEvent(static (observer, entity) => observer.OnEntityRemoved?.Invoke(entity), entity);
         entity.End();
         poolDestroyer();
     }
 
     private void Register(IEntity entity)
     {
-        foreach (var type in _treeCache.GetTree(entity.GetType())) _listCache.AddItem(type, entity);
+        var tree = _treeCache.GetTree(entity.GetType());
+        for (var i = 0; i < tree.Count; i++) _listCache.AddItem(tree[i], entity);
         foreach (var type in _cachedComponents)
         {
             var component = entity.GetEntityComponent(type);
@@ -177,7 +178,8 @@ public class EntityManager : ObserverManager<EntityManagerObserver>, IEntityMana
             if (component is not null) _listCache.RemoveItem(type, component);
         }
 
-        foreach (var type in _treeCache.GetTree(entity.GetType())) _listCache.RemoveItem(type, entity);
+        var tree = _treeCache.GetTree(entity.GetType());
+        for (var i = 0; i < tree.Count; i++) _listCache.RemoveItem(tree[i], entity);
     }
 
     private static List<T> Scan<T>(IEnumerable<IEntity> entities) where T : class

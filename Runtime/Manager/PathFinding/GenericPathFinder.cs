@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Quorvex.Internal;
 
 namespace Quorvex;
@@ -21,6 +22,10 @@ namespace Quorvex;
 /// </remarks>
 public class GenericPathFinder : IPathFinder, IPathFinderInvoker
 {
+    // Matrix.Directions, one table per axis.
+    private static ReadOnlySpan<sbyte> DirectionX => [-1, 1, 0, 0];
+    private static ReadOnlySpan<sbyte> DirectionY => [0, 0, 1, -1];
+
     private readonly IMatrix _matrix;
     private readonly int _mask;
     private readonly IPathStrategy _pathStrategy;
@@ -94,7 +99,9 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
 
         // From here the costs and traces of the last search are gone, so they never show a cell this one did not reach.
         cells.BeginSearch();
-        _queue.Clear();
+        // The grid steps know from the open flag which cells are queued, and change a priority seldom.
+        if (_isGridStep) _queue.ClearUnindexed();
+        else _queue.Clear();
         foreach (var destination in destinations)
         {
             ref var record = ref cells.Touch(cells.Find(destination));
@@ -108,7 +115,7 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
             var (index, cellCost) = cells.Starts[i];
             var cell = cells.CellAt(index);
             ref var record = ref cells.Touch(index);
-            var cost = Vector2.Distance(source, cell) + ((record.Tag & SearchCells.Destination) != 0 ? 0f : cellCost);
+            var cost = StartDistance(source, cell) + ((record.Tag & SearchCells.Destination) != 0 ? 0f : cellCost);
             record.Tag |= SearchCells.SourceChild | SearchCells.DirectSourceChild | SearchCells.Open | SearchCells.HasCost;
             record.Cost = cost;
             _queue.Enqueue(index, cost + Score(cell));
@@ -160,7 +167,8 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
 
     // The loop of the grid steps, with the strategy's rule written out: a grid step never replaces
     // a vertex, costs 1 on top of the step cost and takes the expanded cell as parent. Inside the
-    // grid the neighbours are read from the grid's direction bits, in the grid's order.
+    // grid the neighbours are read from the grid's direction bits, in the grid's order. A cell is
+    // queued exactly while it is open, so a step knows whether it queues the cell or lowers it.
     private void SearchGridSteps<TScore>(TScore score)
         where TScore : struct, IScore
     {
@@ -171,10 +179,13 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         var matrix = cells.PlainMatrix;
         var framed = layer is null ? 0 : cells.FramedCells;
         var width = cells.Width;
+        var records = cells.Records;
+        var parents = cells.Parents;
+        queue.EnsureCapacity(records.Length);
         while (queue.Count > 0)
         {
             var current = queue.Dequeue();
-            ref var expanded = ref cells.Records[current];
+            ref var expanded = ref records[current];
             var expandedTag = (expanded.Tag & ~SearchCells.Open) | SearchCells.Closed;
             expanded.Tag = expandedTag & ~SearchCells.PendingDestination;
             if ((expandedTag & SearchCells.PendingDestination) != 0 && --_pendingDestinations == 0) return;
@@ -182,39 +193,60 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
             var currentCost = expanded.Cost;
             if (current < framed)
             {
-                var y = current / width;
-                var x = current - y * width;
+                // The cell table holds the coordinates, a read where a division would be slower.
+                var cell = cells.CellAt(current);
+                var x = cell.X;
+                var y = cell.Y;
                 var directions = layer!.Directions[current];
-                if (directions == MatrixLayer.Stale) directions = matrix!.GetNeighborDirections(layer, current, new Vector2Int(x, y));
-                var records = cells.Records;
-                var parents = cells.Parents;
-                var costs = layer.Costs;
-                if ((directions & 1) != 0) Step(score, records, parents, stampTag, current, currentCost, current - 1, costs[current - 1], x - 1, y);
-                if ((directions & 2) != 0) Step(score, records, parents, stampTag, current, currentCost, current + 1, costs[current + 1], x + 1, y);
-                if ((directions & 4) != 0) Step(score, records, parents, stampTag, current, currentCost, current + width, costs[current + width], x, y + 1);
-                if ((directions & 8) != 0) Step(score, records, parents, stampTag, current, currentCost, current - width, costs[current - width], x, y - 1);
+                if (directions == MatrixLayer.Stale) directions = matrix!.GetNeighborDirections(layer, current, cell);
+                ref var record = ref MemoryMarshal.GetArrayDataReference(records);
+                ref var parent = ref MemoryMarshal.GetArrayDataReference(parents);
+                // Framed cells' neighbours in the direction bits are framed cells too.
+                ref var cost = ref MemoryMarshal.GetArrayDataReference(layer.Costs);
+                // The lowest bit first: the grid's order of directions.
+                for (uint bits = directions; bits != 0; bits &= bits - 1)
+                {
+                    // Matrix.Directions from tables, so that which way a step goes takes no jump.
+                    var direction = BitOperations.TrailingZeroCount(bits);
+                    var dx = (int)DirectionX[direction];
+                    var dy = (int)DirectionY[direction];
+                    var next = current + dx + dy * width;
+                    var relaxed = Relax(ref record, ref parent, stampTag, current, currentCost, next, Unsafe.Add(ref cost, next), out var nextCost);
+                    if (relaxed == Relaxed.None) continue;
+                    var priority = nextCost + score.Of(x + dx, y + dy);
+                    if (relaxed == Relaxed.Queued) queue.Push(next, priority);
+                    else queue.Lower(next, priority);
+                }
             }
             else
             {
                 var neighbors = cells.GetNeighbors(current, out var neighborCosts);
-                var records = cells.Records;
-                var parents = cells.Parents;
+                // Indexing an outside neighbour may have grown the tables.
+                records = cells.Records;
+                parents = cells.Parents;
+                queue.EnsureCapacity(records.Length);
+                ref var record = ref MemoryMarshal.GetArrayDataReference(records);
+                ref var parent = ref MemoryMarshal.GetArrayDataReference(parents);
                 for (var i = 0; i < neighbors.Length; i++)
                 {
-                    var next = cells.CellAt(neighbors[i]);
-                    Step(score, records, parents, stampTag, current, currentCost, neighbors[i], neighborCosts[i], next.X, next.Y);
+                    var next = neighbors[i];
+                    var relaxed = Relax(ref record, ref parent, stampTag, current, currentCost, next, neighborCosts[i], out var nextCost);
+                    if (relaxed == Relaxed.None) continue;
+                    var cell = cells.CellAt(next);
+                    var priority = nextCost + score.Of(cell.X, cell.Y);
+                    if (relaxed == Relaxed.Queued) queue.Push(next, priority);
+                    else queue.Lower(next, priority);
                 }
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Step<TScore>(TScore score, SearchCells.Record[] records, int[] parents, uint stampTag, int current, float currentCost, int next, float cellCost, int x, int y)
-        where TScore : struct, IScore
+    private static Relaxed Relax(ref SearchCells.Record records, ref int parents, uint stampTag, int current, float currentCost, int next, float cellCost, out float nextCost)
     {
         // A cell neither open nor closed starts from float.MaxValue, which it keeps, and answers,
         // when the step does not improve on it.
-        ref var record = ref records[next];
+        ref var record = ref Unsafe.Add(ref records, next);
         var tag = record.Tag;
         float oldCost;
         if ((tag & ~SearchCells.FlagMask) != stampTag)
@@ -224,7 +256,8 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         }
         else if ((tag & SearchCells.Closed) != 0)
         {
-            return;
+            nextCost = 0f;
+            return Relaxed.None;
         }
         else if ((tag & SearchCells.Open) == 0)
         {
@@ -236,18 +269,19 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
             oldCost = record.Cost;
         }
 
-        var nextCost = AdjacentPathStrategy.StepCost(currentCost + ((tag & SearchCells.Destination) != 0 ? 0f : cellCost));
+        nextCost = AdjacentPathStrategy.StepCost(currentCost + ((tag & SearchCells.Destination) != 0 ? 0f : cellCost));
         // Strictly lower only, as the strategy: an equal cost found later keeps the first parent.
         if (!(nextCost < oldCost))
         {
             record.Tag = tag;
             record.Cost = oldCost;
-            return;
+            return Relaxed.None;
         }
         record.Cost = nextCost;
         record.Tag = tag | SearchCells.HasParent | SearchCells.Open;
-        parents[next] = current;
-        _queue.Enqueue(next, nextCost + score.Of(x, y));
+        Unsafe.Add(ref parents, next) = current;
+        // A lower cost with the same estimate never raises the priority.
+        return (tag & SearchCells.Open) != 0 ? Relaxed.Lowered : Relaxed.Queued;
     }
 
     private void SearchWithStrategies()
@@ -312,6 +346,27 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         }
     }
 
+    // Vector2.Distance, to the bit, without its dot product and root where the point lies on the cell's
+    // row or column, as a point walking the grid does: a correctly rounded root of a correctly rounded
+    // square is the number itself, for numbers whose square neither overflows nor loses bits to underflow.
+    private static float StartDistance(Vector2 source, Vector2Int cell)
+    {
+        var dx = source.X - cell.X;
+        var dy = source.Y - cell.Y;
+        if (dy == 0f && HasExactSquare(dx)) return MathF.Abs(dx);
+        if (dx == 0f && HasExactSquare(dy)) return MathF.Abs(dy);
+        return Vector2.Distance(source, cell);
+    }
+
+    // 2^60: its square and that of its inverse lie well inside the normal floats.
+    private const float ExactSquareLimit = 1L << 60;
+
+    private static bool HasExactSquare(float value)
+    {
+        var magnitude = MathF.Abs(value);
+        return magnitude >= 1f / ExactSquareLimit && magnitude <= ExactSquareLimit;
+    }
+
     private float Score(Vector2Int cell) =>
         _isManhattan ? ManhattanScoreStrategy.Score(cell, _destinations, _scoreCoefficient) : _scoreStrategy.CalculateScore(cell);
 
@@ -322,6 +377,14 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
         return new PathParent(isFromSource, hasParent ? _cells.CellAt(_cells.Parents[index]) : Vector2Int.Zero);
     }
 
+    // What a step did to its cell: nothing, queued it, or lowered its queued cost.
+    private enum Relaxed
+    {
+        None,
+        Queued,
+        Lowered,
+    }
+
     private interface IScore
     {
         float Of(int x, int y);
@@ -330,7 +393,15 @@ public class GenericPathFinder : IPathFinder, IPathFinderInvoker
     // The Manhattan strategy's score (ManhattanScoreStrategy.Score) for one destination.
     private readonly struct OneDestinationScore(Vector2Int destination, float coefficient) : IScore
     {
-        public float Of(int x, int y) => coefficient * (Math.Abs(x - destination.X) + Math.Abs(y - destination.Y));
+        public float Of(int x, int y) => coefficient * (Distance(x, destination.X) + Distance(y, destination.Y));
+
+        // Math.Abs without its overflow check, which no grid coordinate needs.
+        private static int Distance(int a, int b)
+        {
+            var difference = a - b;
+            var sign = difference >> 31;
+            return (difference ^ sign) - sign;
+        }
     }
 
     private readonly struct StrategyScore(GenericPathFinder finder) : IScore

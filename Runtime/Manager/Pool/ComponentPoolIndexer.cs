@@ -13,4 +13,7 @@ public sealed class ComponentPoolIndexer : Component
 
     /// <summary>The position in the pool's active list; -1 while inactive and at creation.</summary>
     public int Index { get; set; } = -1;
+
+    /// <summary>The pool's destroyer for this instance, kept by the pool that made it.</summary>
+    internal Action? Destroyer { get; set; }
 }

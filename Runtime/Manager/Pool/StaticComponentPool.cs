@@ -42,7 +42,8 @@ public sealed class StaticComponentPool : IStaticComponentPool
     {
         var indexer = InstantiateIndexer();
         indexer.GameObject.SetActive(true);
-        return (indexer.Instance, () =>
+        // One destroyer per pooled instance, made with it: it only ever names that instance.
+        return (indexer.Instance, indexer.Destroyer ??= () =>
         {
             if (indexer.Index < 0) return;
             indexer.GameObject.SetActive(false);

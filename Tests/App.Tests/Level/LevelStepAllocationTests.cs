@@ -13,7 +13,8 @@ namespace App.Tests.Level;
 /// then bring more contacts at once than the world has ever held, which grows a pool once (kilobytes
 /// at a time), and their attacks wait in real time, so on a loaded machine an attack's closures can
 /// fall into a step the snapshot reads as quiet: with monsters, one step in a hundred may allocate,
-/// which still fails anything that allocates step after step.
+/// which still fails anything that allocates step after step. The PvP bots are held to the same rule
+/// between their own beginnings.
 /// </summary>
 public sealed class LevelStepAllocationTests
 {
@@ -23,6 +24,10 @@ public sealed class LevelStepAllocationTests
     private const int StepsPerLeg = 90;
 
     private const int AllocatingStepsWithMonsters = MeasuredSteps / 100;
+
+    private const int BotRounds = 4;
+    private const int BotWarmUpSteps = 120;
+    private const int BotMeasuredSteps = 900;
 
     [Theory]
     [InlineData(0, false)]
@@ -64,6 +69,51 @@ public sealed class LevelStepAllocationTests
         if (withMonsters) Assert.NotEmpty(view.EntityManager.FindEntities<Monster>());
     }
 
+    /// <summary>
+    /// The bots between their beginnings: a step in which no bot takes a new plan, asks for one,
+    /// turns, starts or stops walking, and no entity is made or ends (a bomb, its blast, a falling
+    /// stone) allocates nothing. Every round is a new board, so each bot's path finder and each kept
+    /// plan grows its buffers once more the first time a walk needs them, which can fall in a quiet
+    /// step: one quiet step in a hundred may allocate, as with monsters.
+    /// </summary>
+    [Theory]
+    [InlineData(21, 1)]
+    [InlineData(21, 2)]
+    [InlineData(5, 1)]
+    public void ABotStepBetweenBeginnings_AllocatesNothing(int map, int seed)
+    {
+        using var fixture = new LevelSceneFixture(ILevelService.GameMode.PvP, map, seed: seed);
+        var view = fixture.View;
+        fixture.Screen.IsPaused = true;
+        var measured = 0;
+        var allocating = new List<string>();
+        // Short rounds from the start of the match, while every bot still plays: the first warms up.
+        for (var round = 0; round < BotRounds; round++)
+        {
+            view.ResetLevel();
+            for (var i = 0; i < BotWarmUpSteps; i++)
+            {
+                fixture.Step();
+                view.ProcessUpdate(LevelSceneFixture.FrameTime);
+            }
+
+            for (var i = 0; i < BotMeasuredSteps; i++)
+            {
+                fixture.Step();
+                var before = BotSnapshot(view);
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                view.ProcessUpdate(LevelSceneFixture.FrameTime);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (round == 0 || !BotSnapshot(view).SequenceEqual(before)) continue;
+                measured++;
+                if (bytes != 0) allocating.Add($"round {round} step {i}: {bytes} B");
+            }
+        }
+
+        Assert.True(allocating.Count <= measured / 100, $"{allocating.Count} of {measured} quiet steps allocated: {string.Join(", ", allocating)}");
+        Assert.True(measured >= (BotRounds - 1) * BotMeasuredSteps / 4, $"Only {measured} steps began nothing; the bots change too often to show anything.");
+    }
+
     private static void Step(LevelSceneFixture fixture, PacingInput input)
     {
         fixture.Step();
@@ -87,6 +137,26 @@ public sealed class LevelStepAllocationTests
         state.Add(hero.IsMoving);
         state.Add(hero.IsInvincible);
         state.Add(hero.BoosterManager.GetStackableBooster(BoosterType.Heart));
+        return state;
+    }
+
+    /// <summary>What a bot's step could begin: the entities, and each bot's plan, pending re-plan, facing, walk and guards.</summary>
+    private static List<object> BotSnapshot(LevelView view)
+    {
+        var state = new List<object>();
+        foreach (var entity in view.EntityManager.Entities) state.Add(entity);
+        var bots = view.Bots;
+        for (var i = 0; i < bots.Count; i++)
+        {
+            var bot = bots[i];
+            var manager = bot.CharacterManager!;
+            state.Add(bot.Processor ?? (object)"no plan");
+            state.Add(bot.IsReplanPending);
+            state.Add(manager.Direction);
+            state.Add(manager.IsMoving);
+            state.Add(manager.IsInvincible);
+            state.Add(manager.IsShieldActive);
+        }
         return state;
     }
 

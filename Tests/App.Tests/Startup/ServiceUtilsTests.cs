@@ -1,13 +1,14 @@
 using App.Tests.Player;
 using Engine.Host;
 using Quorvex;
+using Quorvex.Internal;
 
 namespace App.Tests.Startup;
 
 public sealed class ServiceUtilsTests : IDisposable
 {
     private readonly PlayerFixture _fixture;
-    private readonly NullAdsManager _ads = new();
+    private readonly DisableRecordingAdsManager _ads = new();
     private readonly HeadlessHost _host = HeadlessHost.Create();
     private readonly ServiceLocator _locator = new();
 
@@ -152,5 +153,18 @@ public sealed class ServiceUtilsTests : IDisposable
 
         public IServiceInitializer CreateInitializer(object[] services) =>
             new Quorvex.Internal.ServiceInitializer(instance, initialize ?? (() => Task.CompletedTask));
+    }
+
+    /// <summary>An advertising service that shows nothing and remembers whether it was switched off.</summary>
+    private sealed class DisableRecordingAdsManager()
+        : BaseAdsManager(new NullAdsBridge(), new NullAnalyticsManager(), new NullAudioManager(), new NullBackgroundManager(), new NullConsentManager())
+    {
+        public bool IsDisabled { get; private set; }
+
+        public override void DisableAds()
+        {
+            IsDisabled = true;
+            base.DisableAds();
+        }
     }
 }

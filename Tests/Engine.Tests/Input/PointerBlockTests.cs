@@ -94,4 +94,49 @@ public sealed class PointerBlockTests : IDisposable
         second.Dispose();
         Assert.False(Input.IsPointerBlocked);
     }
+
+    [Fact]
+    public void ABlockOnALayer_HidesThePointerUpToThatLayer_AndLetsReadersAboveSeeIt()
+    {
+        Play("""
+            1 pointerdown 10 10
+            2 pointermove 40 10
+            3 pointerup 40 10
+            """);
+        using var block = Input.BlockPointer(100);
+        var above = new List<PointerReading>();
+        var on = new List<PointerReading>();
+
+        for (var i = 0; i < 3; i++)
+        {
+            _host.Step();
+            Assert.Equal("", Seen());
+            above.Add(Input.PointerAt(101));
+            on.Add(Input.PointerAt(100));
+        }
+
+        Assert.Equal([new(true, true, false, new Vector2(10, 10), 0f), new(true, false, false, new Vector2(30, 0), 0f), new(false, false, true, Vector2.Zero, 0f)], above);
+        Assert.All(on, reading => Assert.Equal(default, reading));
+        Assert.True(Input.IsPointerBlockedAt(100));
+        Assert.False(Input.IsPointerBlockedAt(101));
+    }
+
+    [Fact]
+    public void APressUnderWayWhenALayeredBlockComes_StaysHiddenUpToItsLayer_UntilItsRelease()
+    {
+        Play("""
+            1 pointerdown 10 10
+            3 pointerup 10 10
+            """);
+        _host.Step();
+        var block = Input.BlockPointer(100);
+        _host.Step();
+        block.Dispose();
+
+        Assert.False(Input.PointerAt(100).IsDown);
+        Assert.True(Input.PointerAt(101).IsDown);
+        _host.Step();
+        Assert.False(Input.PointerAt(100).IsReleased);
+        Assert.True(Input.PointerAt(101).IsReleased);
+    }
 }

@@ -46,6 +46,31 @@ public sealed class CanvasDrawTests : IDisposable
     }
 
     [Fact]
+    public void ACanvasInsideAnotherWithOverrideSorting_IsDrawnOnItsOwnSortOrder_WhereItsOuterCanvasLaysItOut()
+    {
+        var outer = _ui.Canvas("Outer", sortOrder: 10, reference: new Vector2(640f, 360f));
+        outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Box(outer.GameObject, "Red", Red, Vector2.Zero);
+        var apart = _ui.Element(outer.GameObject, "Apart", new Vector2(100f, 0f), new Vector2(50f, 50f));
+        var inner = apart.GameObject.AddComponent<Canvas>();
+        inner.SortOrder = 500;
+        inner.OverrideSorting = true;
+        Box(apart.GameObject, "Blue", Blue, Vector2.Zero, new Vector2(50f, 50f));
+        _ui.Canvas("Middle", sortOrder: 20);
+
+        _ui.Step();
+
+        var drawn = Drawn();
+        Assert.Equal([(Red.WithAlpha(0.5f), 10), (Blue.WithAlpha(0.5f), 500)], drawn.Select(c => (c.Color, c.Layer)));
+        // Laid out by the outer canvas at twice its units: 100 units right of the middle, 50 units wide.
+        Assert.Equal(new Rect(640f + 200f - 50f, 360f - 50f, 100f, 100f), drawn[1].Bounds);
+
+        inner.OverrideSorting = false;
+        _ui.Step();
+        Assert.Equal([10, 10], Drawn().Select(c => c.Layer));
+    }
+
+    [Fact]
     public void Image_IsDrawnOverItsBoxInWindowPixels_TintedAndFadedByItsGroups()
     {
         var canvas = _ui.Canvas(reference: new Vector2(640f, 360f));

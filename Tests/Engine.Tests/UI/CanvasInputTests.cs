@@ -108,6 +108,33 @@ public sealed class CanvasInputTests : IDisposable
     }
 
     [Fact]
+    public void WhileABlockStandsOnALayer_OnlyCanvasesSortedAboveItGetThePointer()
+    {
+        var game = _ui.Canvas("Game", sortOrder: 100);
+        MakeButton(game.GameObject, "Play", Vector2.Zero, new Vector2(1000f, 600f));
+        var placeholder = _ui.Element(game.GameObject, "Placeholder", new Vector2(300f, 0f), new Vector2(200f, 200f));
+        var apart = placeholder.GameObject.AddComponent<Canvas>();
+        apart.SortOrder = 1001;
+        apart.OverrideSorting = true;
+        MakeButton(placeholder.GameObject, "Close", Vector2.Zero);
+
+        using (_ui.Host.Input.BlockPointer(1000))
+        {
+            _ui.Click(Middle);
+            _ui.Click(Middle + new Vector2(300f, 0f));
+            Assert.Equal(["Close"], _pressed);
+            apart.SortOrder = 1000;
+            _ui.Click(Middle + new Vector2(300f, 0f));
+            Assert.Equal(["Close"], _pressed);
+        }
+
+        apart.OverrideSorting = false;
+        _ui.Click(Middle + new Vector2(300f, 0f));
+        _ui.Click(Middle - new Vector2(300f, 0f));
+        Assert.Equal(["Close", "Close", "Play"], _pressed);
+    }
+
+    [Fact]
     public void LockTakenMidPress_EndsThePressWithoutAClick()
     {
         var canvas = _ui.Canvas();

@@ -10,8 +10,8 @@ namespace Fendrak.Tests.PresentationFixture;
 /// </summary>
 public static class PresentationFixtureLayout
 {
-    public static readonly Vector2 Reference = new(1920f, 1080f);
-    public static readonly Vector2 Window = new(1280f, 720f);
+    public static readonly Vector2 Reference = Support.FixtureWindow.Reference;
+    public static readonly Vector2 Window = Support.FixtureWindow.Window;
 
     public static readonly Vector2 MenuButtonSize = new(460f, 120f);
     // A column on the left, so that the middle of the canvas, where toasts appear, stays clear.
@@ -52,9 +52,5 @@ public static class PresentationFixtureLayout
     }
 
     /// <summary>The window pixel (y down) of a canvas point.</summary>
-    public static Vector2 ToWindow(Vector2 canvasPoint)
-    {
-        var scale = Window.Y / Reference.Y;
-        return new Vector2(Window.X * 0.5f + canvasPoint.X * scale, Window.Y * 0.5f - canvasPoint.Y * scale);
-    }
+    public static Vector2 ToWindow(Vector2 canvasPoint) => Support.FixtureWindow.ToWindow(canvasPoint);
 }

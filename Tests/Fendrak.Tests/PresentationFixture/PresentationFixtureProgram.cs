@@ -1,7 +1,3 @@
-using Engine.Desktop;
-using Engine.Input;
-using Engine.Logging;
-
 namespace Fendrak.Tests.PresentationFixture;
 
 /// <summary>
@@ -18,37 +14,6 @@ public static class PresentationFixtureProgram
     public const string LogPrefix = "Presentation fixture: ";
 
     /// <summary>Runs the fixture with the options that follow <see cref="Flag"/>.</summary>
-    public static int Run(string[] arguments)
-    {
-        if (!CommandLine.TryParse(arguments, out var commandLine, out var error) || commandLine.DataDirectory is null)
-        {
-            Console.Error.WriteLine($"Fendrak.Tests {Flag}: {(error.Length > 0 ? error : "--data-dir is required.")}");
-            return Program.ExitUsage;
-        }
-
-        InputScriptPlayer? input = null;
-        if (commandLine.InputPath is { } inputPath)
-        {
-            try { input = new InputScriptPlayer(InputScript.Load(inputPath)); }
-            catch (InputScriptException exception)
-            {
-                Console.Error.WriteLine($"Fendrak.Tests {Flag}: {exception.Message}");
-                return Program.ExitUsage;
-            }
-        }
-
-        Directory.CreateDirectory(commandLine.DataDirectory);
-        using var fileSink = new FileLogSink(Path.Combine(commandLine.DataDirectory, LogFileName));
-        var log = new Log(new StandardErrorSink(), fileSink);
-        var options = Support.FixtureRunOptions.For(commandLine, log, input);
-        try
-        {
-            return DesktopRunner.Run(options, PresentationFixtureScreens.Build);
-        }
-        catch (Exception exception)
-        {
-            log.Exception(exception, "The presentation fixture stopped");
-            return DesktopRunner.ExitFailure;
-        }
-    }
+    public static int Run(string[] arguments) =>
+        Support.FixtureProgram.Run(Flag, LogFileName, arguments, PresentationFixtureScreens.Build);
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fendrak.Tests.Support;
 using Quorvex.Internal;
 using static Fendrak.Tests.PresentationFixture.PresentationFixtureLayout;
+using static Fendrak.Tests.Support.FixtureWindow;
 
 namespace Fendrak.Tests.PresentationFixture;
 
@@ -106,42 +107,7 @@ public sealed class PresentationFixtureWindowTests(VirtualDisplay display) : IDi
         Assert.DoesNotContain(log, line => line.Contains("[error]", StringComparison.Ordinal) || line.Contains("[exception]", StringComparison.Ordinal));
         var image = PngImage.Load(screenshot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var heard = log
-            .Select(line => line.IndexOf(PresentationFixtureProgram.LogPrefix, StringComparison.Ordinal) is var at and >= 0
-                ? line[(at + PresentationFixtureProgram.LogPrefix.Length)..].Trim()
-                : null)
-            .OfType<string>()
-            .ToArray();
-        return (image, heard);
-    }
-
-    /// <summary>Every expected line appears, each after the one before it (a line that starts with it counts); other lines may come between.</summary>
-    private static void AssertInOrder(string[] log, params string[] expected)
-    {
-        var at = 0;
-        foreach (var line in expected)
-        {
-            var found = Array.FindIndex(log, at, l => l.StartsWith(line, StringComparison.Ordinal));
-            Assert.True(found >= 0, $"\"{line}\" is missing after line {at} of the fixture's log:\n{string.Join('\n', log)}");
-            at = found + 1;
-        }
-    }
-
-    private static string At(Vector2 canvasPoint)
-    {
-        var pixel = ToWindow(canvasPoint);
-        return $"{MathF.Round(pixel.X).ToString(CultureInfo.InvariantCulture)} {MathF.Round(pixel.Y).ToString(CultureInfo.InvariantCulture)}";
-    }
-
-    /// <summary>The pixels in a box given in canvas units (corners in any order) that match.</summary>
-    private static int Count(PngImage image, Vector2 from, Vector2 to, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var (a, b) = (ToWindow(from), ToWindow(to));
-        var count = 0;
-        for (var y = Math.Max((int)MathF.Min(a.Y, b.Y), 0); y < Math.Min((int)MathF.Max(a.Y, b.Y), image.Height); y++)
-            for (var x = Math.Max((int)MathF.Min(a.X, b.X), 0); x < Math.Min((int)MathF.Max(a.X, b.X), image.Width); x++)
-                if (match(image[x, y])) count++;
-        return count;
+        return (image, FixtureWindow.Heard(log, PresentationFixtureProgram.LogPrefix));
     }
 
     /// <summary>The share of the window's pixels, sampled every fourth, that match.</summary>

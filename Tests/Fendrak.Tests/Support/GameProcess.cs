@@ -31,6 +31,10 @@ public static class GameProcess
     public static Result RunPresentationFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [PresentationFixture.PresentationFixtureProgram.Flag, .. arguments]);
 
+    /// <summary>Runs this test assembly as the ads fixture's program (<c>dotnet Fendrak.Tests.dll --ads-fixture ...</c>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunAdsFixture(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [AdsFixture.AdsFixtureProgram.Flag, .. arguments]);
+
     /// <summary>Runs this test assembly as the render-target fixture's program (<c>dotnet Fendrak.Tests.dll --render-target-fixture ...</c>), with <paramref name="environment"/> set for it.</summary>
     public static Result RunRenderTargetFixture(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [RenderTargetFixture.RenderTargetFixtureProgram.Flag, .. arguments], environment);

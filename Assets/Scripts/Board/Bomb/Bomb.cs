@@ -31,6 +31,10 @@ public class Bomb : Entity
     [Inject(Tag = "entity")] private IMapManager _mapManager = null!;
     [Inject(Tag = "entity")] private IScheduleManager _levelScheduleManager = null!;
     private IScheduleManager? _scheduleManager;
+    // Kept across the lives of the pooled bomb while the level's schedule stays the same one.
+    private IScheduleManager? _keptSchedule;
+    private IScheduleManager? _keptScheduleOf;
+    private Action<IScheduleEntry>? _explode;
     private Rigidbody2D? _body;
     private Collider2D? _collider;
     private bool _new;
@@ -192,13 +196,18 @@ public class Bomb : Entity
     private void BeginLife()
     {
         ServiceLocator.ResolveInjection<Bomb>(this, "entity");
-        _scheduleManager = _levelScheduleManager.ToManaged();
+        if (_keptSchedule is null || !ReferenceEquals(_keptScheduleOf, _levelScheduleManager))
+        {
+            _keptSchedule = _levelScheduleManager.ToManaged();
+            _keptScheduleOf = _levelScheduleManager;
+        }
+        _scheduleManager = _keptSchedule;
         CanSpawnFire = true;
         _damagedEntities.Clear();
         _touchComponents.Clear();
         if (CharacterManager?.Character?.GetComponent<BombTouchComponent>() is { } planter) _touchComponents.Add(planter);
         IsNew = true;
-        _scheduleManager.ScheduleOnce(_configManager.BombExplosionTimeOut, _ => Kill());
+        _scheduleManager.ScheduleOnce(_configManager.BombExplosionTimeOut, _explode ??= _ => Kill());
     }
 
     private void EndLife()

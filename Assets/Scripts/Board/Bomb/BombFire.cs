@@ -22,6 +22,12 @@ public class BombFire : Entity
     [Inject(Tag = "entity")] private IMapManager _mapManager = null!;
     [Inject(Tag = "entity")] private IScheduleManager _levelScheduleManager = null!;
     private IScheduleManager? _scheduleManager;
+    // Kept across the lives of the pooled fire while the level's schedule stays the same one; its
+    // timers' actions are made once, so that a blast cell makes no timer garbage but the entries.
+    private IScheduleManager? _keptSchedule;
+    private IScheduleManager? _keptScheduleOf;
+    private Action<IScheduleEntry>? _stopDamage;
+    private Action<IScheduleEntry>? _burnOut;
     private TriggerEntity _triggerEntity = null!;
     private int _scheduleKey;
     private int _matrixId;
@@ -76,11 +82,16 @@ public class BombFire : Entity
     private void BeginLife()
     {
         ServiceLocator.ResolveInjection<BombFire>(this, "entity");
-        _scheduleManager = _levelScheduleManager.ToManaged();
+        if (_keptSchedule is null || !ReferenceEquals(_keptScheduleOf, _levelScheduleManager))
+        {
+            _keptSchedule = _levelScheduleManager.ToManaged();
+            _keptScheduleOf = _levelScheduleManager;
+        }
+        _scheduleManager = _keptSchedule;
         _renderer.Time = 0f;
         _canTakeDame = true;
-        _scheduleManager.ScheduleOnce(DamageDuration, _ => _canTakeDame = false);
-        _scheduleKey = _scheduleManager.ScheduleOnce(Duration, _ => Kill()).Id;
+        _scheduleManager.ScheduleOnce(DamageDuration, _stopDamage ??= _ => _canTakeDame = false);
+        _scheduleKey = _scheduleManager.ScheduleOnce(Duration, _burnOut ??= _ => Kill()).Id;
         var position = Transform.LocalPosition;
         var cell = Vector2Int.RoundToInt(new Vector2(position.X, position.Y));
         _matrixId = _mapManager.AddMatrixBlock(cell.X, cell.Y, FireMask, FireCost);

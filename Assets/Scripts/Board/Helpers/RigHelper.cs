@@ -73,14 +73,7 @@ public sealed class RigHelper
             ?? throw new InvalidOperationException($"'{_animation.GameObject.Name}' has no skeleton to play \"{name}\" on; initialise its rig first.");
         var entry = state.SetAnimation(0, name, loop);
         if (callback is null) return;
-        var milliseconds = (int)(entry.TrackComplete * 1000f);
-        var life = _life;
-        var tasks = _animation.Host.Tasks;
-        _ = TaskUtils.Create(async () =>
-        {
-            await tasks.DelayRealtime(milliseconds / 1000f);
-            if (life == _life) callback();
-        });
+        CallAfter((int)(entry.TrackComplete * 1000f), callback);
     }
 
     /// <summary>
@@ -107,5 +100,17 @@ public sealed class RigHelper
     {
         if (_skin is null || _animation.Rig is not { } rig) return;
         if (rig.Data.FindSkin(_skin) is { } skin) rig.SetSkin(skin);
+    }
+
+    // Kept out of Play: a closure there would be made on entry, also for the many plays without a callback.
+    private void CallAfter(int milliseconds, Action callback)
+    {
+        var life = _life;
+        var tasks = _animation.Host.Tasks;
+        _ = TaskUtils.Create(async () =>
+        {
+            await tasks.DelayRealtime(milliseconds / 1000f);
+            if (life == _life) callback();
+        });
     }
 }

@@ -41,6 +41,17 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     private readonly Dictionary<Vector2Int, (TileType Type, Entity? Entity)> _tileLookup = [];
     private readonly List<Vector2Int> _bossWalls = [];
 
+    // Bombs, blast cells and falling stones are made many times a match: their initializers are made
+    // once and read what to give the entity from these fields, which the entity manager's creation
+    // reads before it returns (the initializers make nothing themselves).
+    private readonly Action<IEntity> _initializeBomb;
+    private readonly Action<IEntity> _initializeFire;
+    private readonly Action<IEntity> _initializeFallBlock;
+    private Vector3 _placement;
+    private ICharacterManager? _bombOwner;
+    private int _bombLength;
+    private Bomb? _fireOwner;
+
     public DefaultMapManager(IEntityManager entityManager, IRandomManager randomManager, IScheduleManager scheduleManager)
     {
         ArgumentNullException.ThrowIfNull(entityManager);
@@ -49,6 +60,29 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
         _entityManager = entityManager;
         _randomManager = randomManager;
         _scheduleManager = scheduleManager;
+        _initializeBomb = entity =>
+        {
+            var bomb = (Bomb)entity;
+            var owner = _bombOwner!;
+            bomb.Transform.LocalPosition = _placement;
+            bomb.CharacterManager = owner;
+            bomb.FireLength = _bombLength;
+            bomb.Skin = owner.BombSkin;
+        };
+        _initializeFire = entity =>
+        {
+            var fire = (BombFire)entity;
+            var owner = _fireOwner!;
+            fire.Transform.LocalPosition = _placement;
+            fire.Skin = owner.Skin;
+            fire.Owner = owner;
+        };
+        _initializeFallBlock = entity =>
+        {
+            var fallBlock = (FallBlock)entity;
+            fallBlock.Transform.LocalPosition = _placement;
+            if (_fallBlockSprite is { } sprite) fallBlock.SetSprite(sprite);
+        };
     }
 
     public int Width { get; set; }
@@ -102,12 +136,10 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     {
         ArgumentNullException.ThrowIfNull(owner);
         if (_tileLookup.ContainsKey(new Vector2Int(x, y))) return false;
-        var bomb = CreateEntity<Bomb>(x, y, 0, bomb =>
-        {
-            bomb.CharacterManager = owner;
-            bomb.FireLength = length;
-            bomb.Skin = owner.BombSkin;
-        });
+        _bombOwner = owner;
+        _bombLength = length;
+        var bomb = Create<Bomb>(PlacementOf(x, y, 0), _initializeBomb);
+        _bombOwner = null;
         SetTile(x, y, TileType.Bomb, bomb);
         AddPossibleBeBombFire(x, y, length);
         return true;
@@ -264,9 +296,18 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
     internal T CreateEntity<T>(int x, int y, int z, Action<T>? initializer) where T : Entity =>
         _entityManager.CreateEntity<T>(entity =>
         {
-            entity.Transform.LocalPosition = new Vector3(x, y, (y + z) * 0.01f);
+            entity.Transform.LocalPosition = PlacementOf(x, y, z);
             initializer?.Invoke(entity);
         });
+
+    private static Vector3 PlacementOf(int x, int y, int z) => new(x, y, (y + z) * 0.01f);
+
+    /// <summary><see cref="CreateEntity{T}"/> through one of the initializers made once, placed at <paramref name="placement"/>.</summary>
+    private T Create<T>(Vector3 placement, Action<IEntity> initializer) where T : Entity
+    {
+        _placement = placement;
+        return (T)_entityManager.CreateEntity(typeof(T), initializer);
+    }
 
     /// <summary>Burns one cell of a blast and answers whether the ray goes on past it.</summary>
     private bool AddBombFireImpl(int x, int y, Bomb owner)
@@ -297,12 +338,12 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
         return true;
     }
 
-    private void CreateItem(int x, int y, Bomb owner) =>
-        CreateEntity<BombFire>(x, y, 0, fire =>
-        {
-            fire.Skin = owner.Skin;
-            fire.Owner = owner;
-        });
+    private void CreateItem(int x, int y, Bomb owner)
+    {
+        _fireOwner = owner;
+        Create<BombFire>(PlacementOf(x, y, 0), _initializeFire);
+        _fireOwner = null;
+    }
 
     private void AddPossibleBeBombFire(int x, int y, int length)
     {
@@ -358,11 +399,7 @@ public class DefaultMapManager : ObserverManager<MapObserver>, IMapManager
         _scheduleCreateBlockFall ??= _scheduleManager.ToManaged();
         _scheduleCreateBlockFall.ScheduleOnce(cellDelay, _ =>
         {
-            var fallBlock = CreateEntity<FallBlock>(x, y, 0, fallBlock =>
-            {
-                fallBlock.Transform.LocalPosition = new Vector3(x, y, y * 0.01f - 0.009f);
-                if (_fallBlockSprite is { } sprite) fallBlock.SetSprite(sprite);
-            });
+            var fallBlock = Create<FallBlock>(new Vector3(x, y, y * 0.01f - 0.009f), _initializeFallBlock);
             fallBlock.Fall(FallBlockDelay, FallBlockDuration);
         });
     }

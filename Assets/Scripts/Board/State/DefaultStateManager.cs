@@ -42,7 +42,7 @@ public sealed class DefaultStateManager : ObserverManager<StateObserver>, IState
     {
         if (_isEnded) return;
         _isEnded = true;
-        DispatchEvent(observer => observer.Completed?.Invoke(reason));
+        DispatchEvent(static (observer, reason) => observer.Completed?.Invoke(reason), reason);
     }
 
     public void Fail(FailureReason reason)
@@ -50,7 +50,7 @@ public sealed class DefaultStateManager : ObserverManager<StateObserver>, IState
         if (_isEnded) return;
         _isEnded = true;
         _characterManager.Pop();
-        DispatchEvent(observer => observer.Failed?.Invoke(reason));
+        DispatchEvent(static (observer, reason) => observer.Failed?.Invoke(reason), reason);
     }
 
     public void Revive()

@@ -1,15 +1,36 @@
 using Engine.Json;
+using Newtonsoft.Json;
 
 namespace Quorvex.Internal;
 
-/// <summary>The advertising configuration that shows nothing: it provides a <see cref="NullAdsManager"/>.</summary>
+/// <summary>
+/// The advertising configuration of a build without ads: a <see cref="NullAdsManager.Builder"/> service whose
+/// full-screen shows all answer (<c>_result</c>, <c>_message</c>), by default (<see cref="AdResult.NotConfigured"/>, "No ads").
+/// </summary>
 [JsonRecord]
-public sealed class ScriptableNullAdsManagerConfig : ScriptableAdsManagerConfig
+public sealed class ScriptableNullAdsManagerConfig : ScriptableAdsManagerConfig, INullAdsManagerConfig
 {
-    public override Type[] DependentServices => [];
+    [JsonProperty("_result")] private AdResult _result = AdResult.NotConfigured;
+    [JsonProperty("_message")] private string _message = "No ads";
+
+    public override Type[] DependentServices => [typeof(IAnalyticsManager), typeof(IAudioManager), typeof(IBackgroundManager), typeof(IConsentManager)];
 
     public override string[] MissingPackages => [];
 
-    public override IServiceInitializer CreateInitializer(object[] services) =>
-        new ServiceInitializer(new NullAdsManager(), () => Task.CompletedTask);
+    public AdResult Result => _result;
+
+    public string Message => _message;
+
+    /// <exception cref="InvalidCastException">An instance is not of its dependency's type.</exception>
+    public override IServiceInitializer CreateInitializer(object[] services)
+    {
+        var service = new NullAdsManager.Builder(this)
+        {
+            AnalyticsManager = (IAnalyticsManager?)services[0],
+            AudioManager = (IAudioManager?)services[1],
+            BackgroundManager = (IBackgroundManager?)services[2],
+            ConsentManager = (IConsentManager?)services[3],
+        }.Build();
+        return new ServiceInitializer(service, () => service.Initialize(StartTimeOut));
+    }
 }

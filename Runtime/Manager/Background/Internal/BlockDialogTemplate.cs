@@ -20,12 +20,5 @@ public static class BlockDialogTemplate
 
     /// <summary>The template registered under <see cref="Path"/>, after registering the framework's own when the path is empty.</summary>
     /// <exception cref="InvalidOperationException">Something other than a template is registered under <see cref="Path"/>.</exception>
-    public static Template Load(Resources resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.Contains(Path)) resources.Register(Path, Create());
-        return resources.Load<Template>(Path)
-            ?? throw new InvalidOperationException(
-                $"The resource \"{Path}\" is a {resources.Load(Path)?.GetType().FullName}, but the background lock needs a template there.");
-    }
+    public static Template Load(Resources resources) => TemplateResources.LoadOrRegister(resources, Path, Create, "the background lock");
 }

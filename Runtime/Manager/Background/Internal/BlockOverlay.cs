@@ -7,14 +7,18 @@ namespace Quorvex.Internal;
 
 /// <summary>
 /// A veil over the whole screen that takes every touch: while it runs it holds a
-/// <see cref="PointerBlock"/> on the host's input, so no pointer query of anything beneath sees a
+/// <see cref="PointerBlock"/> on its draw layer, so no pointer query of anything beneath sees a
 /// press, release, drag or scroll. Drawn on the top layer with a small turning spinner, so the
-/// player sees that the game waits for something.
+/// player sees that the game waits for something. Only a canvas sorted at <see cref="AboveSortOrder"/>
+/// (the placeholder advertisement that the lock waits for) is drawn over it and reached by the pointer.
 /// </summary>
 public sealed class BlockOverlay : Component, IDrawable
 {
     /// <summary>Above every layer the game draws on.</summary>
     public const int DrawLayer = 1_000_000;
+
+    /// <summary>The sort order of a canvas that the player must still see and press while the veil is up.</summary>
+    public const int AboveSortOrder = DrawLayer + 1;
 
     private const int SpinnerDots = 8;
     private static readonly Color Veil = new(0f, 0f, 0f, 0.45f);
@@ -23,7 +27,7 @@ public sealed class BlockOverlay : Component, IDrawable
 
     public bool IsBlocking => _block is { IsReleased: false };
 
-    protected override void OnEnable() => _block ??= Host.Input.BlockPointer();
+    protected override void OnEnable() => _block ??= Host.Input.BlockPointer(DrawLayer);
 
     protected override void OnDisable()
     {

@@ -70,7 +70,7 @@ internal static class DialogTemplateParts
         return rect.GameObject.AddComponent<Button>();
     }
 
-    private static RectTransform Child(GameObject parent, string name, Vector2 position, Vector2 size)
+    public static RectTransform Child(GameObject parent, string name, Vector2 position, Vector2 size)
     {
         var rect = parent.CreateChild(name).AddComponent<RectTransform>();
         rect.SizeDelta = size;
@@ -78,7 +78,7 @@ internal static class DialogTemplateParts
         return rect;
     }
 
-    private static void Picture(GameObject parent, string name, ImageDrawing drawing, Vector2 position, Vector2 size)
+    public static void Picture(GameObject parent, string name, ImageDrawing drawing, Vector2 position, Vector2 size)
     {
         var image = Child(parent, name, position, size).GameObject.AddComponent<Image>();
         image.Drawing = drawing;
@@ -86,7 +86,7 @@ internal static class DialogTemplateParts
         image.RaycastTarget = false;
     }
 
-    private static Label Text(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color)
+    public static Label Text(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color)
     {
         var label = Child(parent, name, position, size).GameObject.AddComponent<Label>();
         label.Text = text;

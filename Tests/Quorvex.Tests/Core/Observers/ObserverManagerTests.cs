@@ -98,6 +98,18 @@ public sealed class ObserverManagerTests
     }
 
     [Fact]
+    public void DispatchWithState_HandsTheStateToEveryObserver_AndLeavesNoObserverInTheReusedCopy()
+    {
+        _manager.AddObserver(new Probe("a"));
+        var handle = _manager.AddObserver(new Probe("b"));
+        _manager.DispatchEvent(static (probe, calls) => calls.Add(probe.Name + "!"), _calls);
+        handle.Dispose();
+        _manager.DispatchEvent(static (probe, calls) => calls.Add(probe.Name + "?"), _calls);
+
+        Assert.Equal(["a!", "b!", "a?"], _calls);
+    }
+
+    [Fact]
     public void Dispatch_AfterARemoval_TheNextRegistrationTakesTheFreedPlace()
     {
         _manager.AddObserver(new Probe("0"));

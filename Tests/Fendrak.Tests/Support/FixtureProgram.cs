@@ -1,0 +1,48 @@
+using Engine.Desktop;
+using Engine.Host;
+using Engine.Input;
+using Engine.Logging;
+
+namespace Fendrak.Tests.Support;
+
+/// <summary>How a fixture of this assembly runs as a program: the game's options, its log to standard error and to a file in the data folder, and the real window.</summary>
+public static class FixtureProgram
+{
+    /// <summary>
+    /// Runs the fixture named by <paramref name="flag"/> with the options that follow it (<c>--data-dir</c> is
+    /// required), logging to <paramref name="logFileName"/> in the data folder, and sets it up with <paramref name="build"/>.
+    /// </summary>
+    public static int Run(string flag, string logFileName, string[] arguments, Action<GameHost> build)
+    {
+        if (!CommandLine.TryParse(arguments, out var commandLine, out var error) || commandLine.DataDirectory is null)
+        {
+            Console.Error.WriteLine($"Fendrak.Tests {flag}: {(error.Length > 0 ? error : "--data-dir is required.")}");
+            return Program.ExitUsage;
+        }
+
+        InputScriptPlayer? input = null;
+        if (commandLine.InputPath is { } inputPath)
+        {
+            try { input = new InputScriptPlayer(InputScript.Load(inputPath)); }
+            catch (InputScriptException exception)
+            {
+                Console.Error.WriteLine($"Fendrak.Tests {flag}: {exception.Message}");
+                return Program.ExitUsage;
+            }
+        }
+
+        Directory.CreateDirectory(commandLine.DataDirectory);
+        using var fileSink = new FileLogSink(Path.Combine(commandLine.DataDirectory, logFileName));
+        var log = new Log(new StandardErrorSink(), fileSink);
+        var options = FixtureRunOptions.For(commandLine, log, input);
+        try
+        {
+            return DesktopRunner.Run(options, build);
+        }
+        catch (Exception exception)
+        {
+            log.Exception(exception, $"The fixture of {flag} stopped");
+            return DesktopRunner.ExitFailure;
+        }
+    }
+}
