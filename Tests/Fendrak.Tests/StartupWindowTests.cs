@@ -1,14 +1,18 @@
+using System.Globalization;
 using Engine.Logging;
 using Engine.Storage;
 using Fendrak.Tests.Support;
+using Quorvex.Internal;
 
 namespace Fendrak.Tests;
 
-/// <summary>The game started without flags in the real window: the splash first, then Story level 0 for a new player and the menu for one who has won a level.</summary>
+/// <summary>
+/// The game started without flags in the real window: the splash first, then the app-open ad, closed
+/// by the script, then Story level 0 for a new player and the menu for one who has won a level.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
 {
-    // The shipped ads service has no network: the splash waits its 6 s for an app-open ad in vain.
     private const string PastTheSplash = "480";
 
     private readonly TempFolder _data = new();
@@ -16,7 +20,7 @@ public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Fact]
-    public void AFreshStart_ShowsTheSplashWithItsLoadingLabel_ThenOpensStoryLevel0()
+    public void AFreshStart_ShowsTheSplashWithItsLoadingLabel_ThenTheAppOpenAd_ThenOpensStoryLevel0()
     {
         var splash = Path.Combine(_data.Path, "splash.png");
 
@@ -29,10 +33,11 @@ public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(image.Count(0, 0, image.Width, image.Height / 2, p => p.R > 200 && p.G > 160 && p.B < 140) > 5000, "No title on the splash.");
         Assert.True(image.Count(480, 430, 800, 490, p => p.R > 230 && p.G > 220 && p.B > 160) > 300, "No loading label on the splash.");
 
-        var result = GameProcess.Run(display.Display, "--frames", PastTheSplash, "--data-dir", _data.Path);
+        var result = GameProcess.Run(display.Display, "--frames", PastTheSplash, "--input", CloseTheAdScript(), "--data-dir", _data.Path);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var log = File.ReadAllText(_data.File("fendrak.log"));
+        Assert.Contains("[conv_app_open_display] [ad_format=app_open] [ad_placement=app_open_splash]", log);
         Assert.Contains("Level Story:0 started.", log);
         Assert.DoesNotContain("[error]", log);
         Assert.DoesNotContain("[exception]", log);
@@ -45,7 +50,7 @@ public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
             store.SetString("level_data", """{"currentLevel":1}""");
         var menu = Path.Combine(_data.Path, "menu.png");
 
-        var result = GameProcess.Run(display.Display, "--frames", PastTheSplash, "--screenshot", menu, "--data-dir", _data.Path);
+        var result = GameProcess.Run(display.Display, "--frames", PastTheSplash, "--input", CloseTheAdScript(), "--screenshot", menu, "--data-dir", _data.Path);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var log = File.ReadAllText(_data.File("fendrak.log"));
@@ -54,5 +59,15 @@ public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
         var image = PngImage.Load(menu);
         // The orange Story button in the middle; the locked PvP button under it is grey.
         Assert.True(image.Count(440, 200, 840, 420, p => p.R > 200 && p.G is > 90 and < 200 && p.B < 80) > 5000, "No Story button on the menu.");
+    }
+
+    // The ad comes once it has loaded, a second or so into the run as the machine goes: its close button
+    // is pressed every few frames until well after, where nothing lies under it on the next screens.
+    private string CloseTheAdScript()
+    {
+        var close = FixtureWindow.At(FullScreenAdTemplate.CloseButton);
+        var path = _data.File("close-ad.txt");
+        File.WriteAllLines(path, Enumerable.Range(0, 30).Select(i => string.Create(CultureInfo.InvariantCulture, $"{40 + i * 12} click {close}")));
+        return path;
     }
 }
