@@ -24,7 +24,8 @@ public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
     {
         var splash = Path.Combine(_data.Path, "splash.png");
 
-        var early = GameProcess.Run(display.Display, "--frames", "30", "--screenshot", splash, "--data-dir", _data.Path);
+        // Three frames: the splash is drawn from the first, and the ad cannot have loaded yet.
+        var early = GameProcess.Run(display.Display, "--frames", "3", "--screenshot", splash, "--data-dir", _data.Path);
 
         Assert.True(early.ExitCode == 0, early.ToString());
         Assert.Contains("screen=splash_scene", File.ReadAllText(_data.File("fendrak.log")));
