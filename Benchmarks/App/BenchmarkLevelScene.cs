@@ -2,6 +2,7 @@ using System.Text.Json;
 using App;
 using Engine.Content;
 using Engine.Host;
+using Engine.Storage;
 
 namespace Fendrak.Benchmarks.App;
 
@@ -29,10 +30,14 @@ public sealed class BenchmarkLevelScene : IDisposable
     public static LevelScreen Load(GameHost host, ILevelService.GameMode mode, int level, string? storyLevelPath = null)
     {
         var assets = new AssetRegistry(ContentFolder);
+        var services = new global::Quorvex.ServiceLocator();
+        var started = HeadlessServices.Start(services, host, assets, new MemoryKeyValueStore());
+        RunUntil(host, started, "The level's services did not start");
+        if (started.Result.Count > 0) throw new InvalidOperationException($"The level's services did not start: {string.Join(", ", started.Result.Select(failure => failure.Name))}.");
         LevelScreen? screen = null;
         host.Scenes.Register("Level", graph =>
         {
-            screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput());
+            screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput(), services);
             if (storyLevelPath is null) return;
             var view = screen.View;
             var levels = graph.CreateObject("Benchmark Levels");
@@ -41,11 +46,7 @@ public sealed class BenchmarkLevelScene : IDisposable
             screen.Level = view.StoryLevelConfigs.Count - 1;
         });
         var load = host.Scenes.LoadAsync("Level");
-        for (var frame = 0; !load.IsCompleted; frame++)
-        {
-            if (frame == 600) throw new TimeoutException("The level scene did not load within 600 frames.");
-            Frame(host);
-        }
+        RunUntil(host, load, "The level scene did not load");
         load.GetAwaiter().GetResult();
         // The screen loads its level in the first frame after the scene load.
         Frame(host);
@@ -57,6 +58,15 @@ public sealed class BenchmarkLevelScene : IDisposable
     public HeadlessHost Host { get; }
 
     public LevelScreen Screen { get; }
+
+    private static void RunUntil(GameHost host, Task task, string failure)
+    {
+        for (var frame = 0; !task.IsCompleted; frame++)
+        {
+            if (frame == 600) throw new TimeoutException($"{failure} within 600 frames.");
+            Frame(host);
+        }
+    }
 
     /// <summary>Runs one frame of <see cref="FrameTime"/>, moving a driven real clock by as much first, as a headless step does.</summary>
     public static void Frame(GameHost host)

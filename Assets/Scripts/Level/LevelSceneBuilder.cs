@@ -17,14 +17,18 @@ public static class LevelSceneBuilder
     public const float OrthographicSize = 6.4f;
 
     /// <summary>Builds the scene into <paramref name="graph"/> and answers its screen; run it as a scene's builder so that the objects wake after their data is set.</summary>
+    /// <param name="services">Where the level view finds the game's services when it wakes; the process-wide locator when none is given.</param>
     /// <exception cref="AssetFormatException">The tuning asset or a bot configuration is broken.</exception>
     /// <exception cref="Engine.Animation.RigFormatException">The hero's or the bosses' rig file is missing or broken.</exception>
-    public static LevelScreen Build(SceneGraph graph, AssetRegistry assets, ILevelService.GameMode mode, int level, IInputDetector? input = null)
+    public static LevelScreen Build(SceneGraph graph, AssetRegistry assets, ILevelService.GameMode mode, int level, IInputDetector? input = null,
+        Quorvex.IServiceLocator? services = null)
     {
         ArgumentNullException.ThrowIfNull(graph);
         ArgumentNullException.ThrowIfNull(assets);
         var cameraObject = graph.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>().OrthographicSize = OrthographicSize;
+        var viewport = cameraObject.AddComponent<ViewportHandler>();
+        viewport.UnitSize = 2f * OrthographicSize;
         var follow = cameraObject.AddComponent<CameraFollow>();
 
         var tuning = assets.Load<DefaultConfigManager>(DefaultConfigManager.AssetName);
@@ -44,11 +48,13 @@ public static class LevelSceneBuilder
         view.Templates = LevelTemplates.Create(assets.ContentFolder);
         view.RenderLayer = board.Transform;
         view.CameraFollow = follow;
+        view.Services = services;
 
         var hud = LevelHudTemplate.Build(graph, CharacterRigs.Load(graph.Host, CharacterRigs.Hero), BossRigs.Load(graph.Host));
 
         var screen = graph.CreateObject("Level Screen").AddComponent<LevelScreen>();
         screen.Hud = hud;
+        screen.Viewport = viewport;
         screen.View = view;
         screen.Mode = mode;
         screen.Level = level;

@@ -35,9 +35,6 @@ public sealed class LevelScreen : Component, IDrawable
     // Over every board layer.
     private const int HudLayer = 100;
 
-    // Room over the top row for the HUD's strip, in cells.
-    private const float CameraMargin = 1.3f;
-
     private static readonly Color TimerWarningColor = new(1f, 0f, 0f, 1f);
 
     public const string ScreenName = "level_scene";
@@ -45,6 +42,7 @@ public sealed class LevelScreen : Component, IDrawable
     [Inject] private IAnalyticsManager? _analyticsManager = null;
     [Inject] private ILevelService? _levelService = null;
     [Inject] private IAudioManager? _audioManager = null;
+    [Inject] private IRemoteConfigManager? _remoteConfigManager = null;
     private IObserverHandle? _handle;
     private IPlayTracker _playTracker = new NullPlayTracker();
     private int _countDown;
@@ -66,6 +64,9 @@ public sealed class LevelScreen : Component, IDrawable
 
     /// <summary>Scene data: the head-up display, or none (a board without one).</summary>
     public LevelHud? Hud { get; set; }
+
+    /// <summary>Scene data: the main camera's fit, sized by the layout in use; none leaves the camera as it is.</summary>
+    public ViewportHandler? Viewport { get; set; }
 
     /// <summary>True while the level does not advance.</summary>
     public bool IsPaused { get; set; }
@@ -91,8 +92,27 @@ public sealed class LevelScreen : Component, IDrawable
 
     protected override void Awake()
     {
-        ServiceLocator.Instance.ResolveInjection(this);
+        (View.Services ?? ServiceLocator.Instance).ResolveInjection(this);
         _analyticsManager?.TrackScene(this, ScreenName);
+        ApplyLayout();
+    }
+
+    /// <summary>The layout in use, as "level_layout" chose it when the screen woke; none on a screen without a HUD.</summary>
+    public LevelSceneLayout? Layout { get; private set; }
+
+    // The camera shows the chosen layout's rows, the world sits where it says, and the HUD writes into
+    // its timer, strip and bar. Without the remote configuration the first layout is used.
+    private void ApplyLayout()
+    {
+        if (Hud is not { Layouts.Count: > 0 } hud) return;
+        var answer = _remoteConfigManager?.GetInt(LevelSceneLayout.RemoteKey) ?? Result.Fail<int>("No remote configuration.");
+        var layout = LevelSceneLayout.Select(hud.Layouts, answer, Host.Log);
+        Layout = layout;
+        hud.TimeText = layout.TimeText;
+        hud.StatsLayer = layout.StatsLayer;
+        hud.BossStats = layout.BossStats;
+        if (Viewport is not null) Viewport.UnitSize = layout.UnitSize;
+        View.Transform.LocalPosition = new Vector3(layout.ViewOffset.X, layout.ViewOffset.Y, 0f);
     }
 
     protected override void Start()
@@ -161,7 +181,6 @@ public sealed class LevelScreen : Component, IDrawable
             }));
         try
         {
-            FitCamera();
             View.LoadLevel(Level, Mode, InputDetector ?? CreateInputChain());
         }
         catch (TileMapFormatException exception)
@@ -282,16 +301,6 @@ public sealed class LevelScreen : Component, IDrawable
 
         if (line.Length > 0) lines.Add(line);
         return lines;
-    }
-
-    // Before the level is built: the camera's bounds are computed from its visible size.
-    private void FitCamera()
-    {
-        if (View.CameraFollow is not { } follow) return;
-        var configs = Mode == ILevelService.GameMode.PvP ? View.PvPLevelConfigs : View.StoryLevelConfigs;
-        if (configs.Count == 0) return;
-        var rows = new TileManager(configs[Math.Clamp(Level, 0, configs.Count - 1)].TileMap).Height;
-        follow.Camera.OrthographicSize = MathF.Max(LevelSceneBuilder.OrthographicSize, rows * 0.5f + CameraMargin);
     }
 
     // The previous play ends with its tracker, so its level stops being the context of later events.

@@ -12,6 +12,7 @@ public sealed partial class LevelView
     /// Rebuilds the loaded level: clears the old world, reads the tile map, sizes the camera bounds,
     /// the map and a new navigation grid, generates the random soft blocks, pushes the hero, places the
     /// extra monsters, sets the hero's starting boosters, and runs map building over the tile grid.
+    /// The helpers applied during the last play are forgotten; the play time is kept.
     /// </summary>
     /// <exception cref="InvalidOperationException">No level was loaded yet, or its tile map cannot be read.</exception>
     public void ResetLevel()
@@ -31,9 +32,12 @@ public sealed partial class LevelView
         // would stack a crate on a wall and could shut the hero's start cell in. The cells the tile
         // map fills, and the 3 × 3 around its hero spawn, are kept free of generated blocks.
         var occupied = TileMapCells(tileManager, out var spawn);
-        var generationExcluded = new List<Vector2Int>(excluded);
+        // The hero starts on the map's spawn cell, which is applied only by the map building below:
+        // neither a generated crate nor a random monster may stand in the 3 × 3 around it.
+        var spawnExcluded = new List<Vector2Int>(excluded);
+        if (spawn is { } spawnCell) spawnExcluded.AddRange(Around(spawnCell));
+        var generationExcluded = new List<Vector2Int>(spawnExcluded);
         generationExcluded.AddRange(occupied);
-        if (spawn is { } spawnCell) generationExcluded.AddRange(Around(spawnCell));
         foreach (var entry in config.Blocks)
         {
             _world.MapManager.GenerateSoftBlocks(entry.Density, entry.Type, generationExcluded);
@@ -41,17 +45,18 @@ public sealed partial class LevelView
 
         _world.StateManager.GameMode = _mode;
         _world.CharacterManager.Push();
-        PlaceMonsters(config, width, height, excluded, occupied);
+        PlaceMonsters(config, width, height, spawnExcluded, occupied);
         _world.CharacterManager.EnableIndicator = width > IndicatorMinWidth;
         SetStartingBoosters(config);
 
-        new MapProcessor(config, $"{_mode}:{_level}").Process(_world.Locator, tileManager);
+        new MapProcessor(config, $"{_mode}:{_level}", _heroSkinManager).Process(_world.Locator, tileManager);
         _world.MapManager.DispatchEvent(observer => observer.OnMatrixChanged?.Invoke());
 
         var bosses = _world.EntityManager.FindEntities<Boss>();
         var bossKinds = config.Monsters.Where(skin => skin.IsBoss()).ToList();
         _hasBosses = bossKinds.Count > 0 || bosses.Count > 0;
         if (_hasBosses) _bossSkin = bosses.Count > 0 ? bosses[0].Config.Skin : bossKinds[0];
+        _appliedMidHelpers.Clear();
         _remaining1MinTriggered = false;
         _state = State.Playing;
     }
@@ -162,6 +167,7 @@ public sealed partial class LevelView
         AddStack(BoosterType.Damage, UpgradeGain(DamageUpgradeId, ConfigManager.UpgradeAttackGains));
         AddStack(BoosterType.Heart, UpgradeGain(HpUpgradeId, ConfigManager.UpgradeHpGains));
         ApplyShopBooster();
+        ApplySkinBonusBooster();
         if (_level == 0 && boosters.GetStackableBooster(BoosterType.Heart) == 1) boosters.SetStackableBooster(BoosterType.Heart, 2);
     }
 }

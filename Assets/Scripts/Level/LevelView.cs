@@ -24,13 +24,17 @@ public sealed partial class LevelView : Component
     private const float OneMinute = 60f;
     private const int IndicatorMinWidth = 15;
 
+    private const float Clock90sBonusSeconds = 90f;
+
     [Inject] private IAudioManager? _audioManager = null;
     [Inject] private IShopBoosterManager? _shopBoosterManager = null;
-    [Inject] private IHeroSkinManager? _heroSkinManager = null;
     [Inject] private IUpgradeManager? _upgradeManager = null;
+    [Inject] private IHeroSkinManager? _heroSkinManager = null;
+    [Inject] private IBombSkinManager? _bombSkinManager = null;
 
     private readonly ObserverManager<LevelObserver> _observerManager = new();
     private readonly List<string> _botRanking = [];
+    private readonly Dictionary<MidHelperType, int> _appliedMidHelpers = [];
     private ObserverHandle _handle = null!;
     private LevelWorld _world = null!;
     private FlexibleInputDetector _inputDetector = null!;
@@ -75,6 +79,13 @@ public sealed partial class LevelView : Component
     /// <summary>Scene data: the scene's camera-follow controller that the level camera drives.</summary>
     public CameraFollow? CameraFollow { get; set; }
 
+    /// <summary>
+    /// Scene data: the locator the view takes its services from when it wakes (audio, shop stock,
+    /// upgrades, hero and bomb skins); the process-wide one unless the scene is built over another,
+    /// as a headless level with services of its own is.
+    /// </summary>
+    public IServiceLocator? Services { get; set; }
+
     /// <summary>Add a <see cref="LevelObserver"/>; the returned handle removes it.</summary>
     public IObserverManager<LevelObserver> ObserverManager => _observerManager;
 
@@ -110,14 +121,15 @@ public sealed partial class LevelView : Component
         set => _bossSkin = value;
     }
 
-    /// <summary>Seconds left, never below 0: the level's duration, 10 s per stacked clock, less the play time.</summary>
+    /// <summary>Seconds left, never below 0: the level's duration, 10 s per stacked clock and 90 s per applied <see cref="MidHelperType.Clock90s"/>, less the play time.</summary>
     public float RemainingTime
     {
         get
         {
             if (_levelConfig is null) return 0f;
             var clocks = _world.CharacterManager.BoosterManager.GetStackableBooster(BoosterType.Clock);
-            return MathF.Max(0f, _levelConfig.Duration + ClockBonusSeconds * clocks - _elapsed);
+            var bought = _appliedMidHelpers.GetValueOrDefault(MidHelperType.Clock90s);
+            return MathF.Max(0f, _levelConfig.Duration + ClockBonusSeconds * clocks + Clock90sBonusSeconds * bought - _elapsed);
         }
     }
 
@@ -129,12 +141,13 @@ public sealed partial class LevelView : Component
 
     protected override void Awake()
     {
-        Quorvex.ServiceLocator.Instance.ResolveInjection(this);
-        // The framework's player services come later than the board; a level played before they
-        // exist (a scripted run, a test) plays silently with an empty shop and the default skin.
-        _audioManager ??= new NullAudioManager();
-        _shopBoosterManager ??= new EmptyShopBoosterManager();
-        _heroSkinManager ??= new DefaultHeroSkinManager();
+        var services = Services ?? Quorvex.ServiceLocator.Instance;
+        services.ResolveInjection(this);
+        var audioManager = Need(_audioManager);
+        var shopBoosterManager = Need(_shopBoosterManager);
+        var heroSkinManager = Need(_heroSkinManager);
+        var bombSkinManager = Need(_bombSkinManager);
+        Need(_upgradeManager);
 
         _handle = new ObserverHandle();
         _camera = new FollowCamera(CameraFollow
@@ -144,15 +157,21 @@ public sealed partial class LevelView : Component
         _world = new LevelWorld(Host, ConfigManager, Templates, renderLayer, renderLayer, world =>
         {
             var smooth = new SmoothInputDetector(_inputDetector, world.CharacterManager, world.MapManager);
-            var controller = new DefaultController(_audioManager, _shopBoosterManager, ConfigManager, smooth);
+            var controller = new DefaultController(audioManager, shopBoosterManager, ConfigManager, smooth);
             return new CharacterActivity(world.CharacterManager, ConfigManager, controller, _camera);
         });
-        _world.CharacterManager.Skin = _heroSkinManager.CurrentSkin;
+        _world.CharacterManager.Skin = heroSkinManager.CurrentSkin;
+        _world.CharacterManager.BombSkin = bombSkinManager.CurrentSkin;
 
         Subscribe();
     }
 
     protected override void OnDestroy() => _handle?.Dispose();
+
+    // A level is played only once the game's services have started: one that is missing is a fault
+    // of the start-up, named here rather than met later as a silent level or an empty shop.
+    private T Need<T>(T? service) where T : class => service ?? throw new InvalidOperationException(
+        $"The level view '{GameObject.Name}' needs {typeof(T).Name}, which is not registered; start the game's services before loading the level scene.");
 
     /// <summary>Loads level <paramref name="level"/> of <paramref name="mode"/> (clamped to the last one) and builds it, reading input from <paramref name="inputDetector"/>.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The mode has no levels, or the level number is negative.</exception>
@@ -248,14 +267,61 @@ public sealed partial class LevelView : Component
         }
     }
 
+    /// <summary>Adds the current hero skin's booster perks to the hero's stacks (entries above 0 only).</summary>
+    public void ApplySkinBonusBooster()
+    {
+        var heroSkinManager = _heroSkinManager!;
+        if (heroSkinManager.GetInfo(heroSkinManager.CurrentSkin).RewardBoosters is not { } boosters) return;
+        foreach (var (type, amount) in boosters)
+        {
+            if (amount > 0) AddStack(type, amount);
+        }
+    }
+
+    /// <summary>Applies a helper bought before play: hearts, <paramref name="amount"/> rounds of bomb, skate and damage pick-ups, or shields and bombs.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The type is not an <see cref="IntroHelperType"/>.</exception>
+    public void ApplyIntroHelper(IntroHelperType type, int amount)
+    {
+        var boosters = _world.CharacterManager.BoosterManager;
+        switch (type)
+        {
+            case IntroHelperType.HeartByGold:
+            case IntroHelperType.HeartByWatchAd:
+                AddStack(BoosterType.Heart, amount);
+                break;
+            case IntroHelperType.BombSpeedAttack:
+                for (var i = 0; i < amount; i++)
+                {
+                    boosters.ApplyBooster(BoosterType.Bomb);
+                    boosters.ApplyBooster(BoosterType.Skate);
+                    boosters.ApplyBooster(BoosterType.Damage);
+                }
+
+                break;
+            case IntroHelperType.ShieldBombByWatchAd:
+                AddStack(BoosterType.Shield, amount);
+                AddStack(BoosterType.Bomb, amount);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(type), type, "Not a helper offered before a level.");
+        }
+    }
+
+    /// <summary>Applies a helper bought during play: each <see cref="MidHelperType.Clock90s"/> adds 90 s to <see cref="RemainingTime"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The type is not a <see cref="MidHelperType"/>.</exception>
+    public void ApplyMidHelper(MidHelperType type)
+    {
+        if (type != MidHelperType.Clock90s) throw new ArgumentOutOfRangeException(nameof(type), type, "Not a helper offered during a level.");
+        _appliedMidHelpers[type] = _appliedMidHelpers.GetValueOrDefault(type) + 1;
+    }
+
     /// <summary>The store item of the hero's hearts upgrade.</summary>
     public const string HpUpgradeId = "upgrade_hp_char_01";
 
     /// <summary>The store item of the hero's damage upgrade.</summary>
     public const string DamageUpgradeId = "upgrade_damage_char_01";
 
-    // Without the upgrade service (a level played before the player's services exist) nothing is upgraded.
-    private int UpgradeGain(string id, int[] gains) => UpgradeManagerHelper.ValueAtLevel(_upgradeManager?.GetLevel(id) ?? 0, gains);
+    private int UpgradeGain(string id, int[] gains) => UpgradeManagerHelper.ValueAtLevel(_upgradeManager!.GetLevel(id), gains);
 
     private static readonly BoosterType[] ShopStackTypes = [BoosterType.Fire, BoosterType.Bomb, BoosterType.Heart];
 

@@ -31,17 +31,6 @@ public sealed class DefaultHeroSkinManager : IHeroSkinManager
         _inventoryManager = inventoryManager;
     }
 
-    /// <summary>
-    /// A service for a level played without the player's services (tests, tools): a fresh player's
-    /// record kept in memory, <paramref name="currentSkin"/> current, no inventory; usable at once.
-    /// </summary>
-    public DefaultHeroSkinManager(CharacterSkin currentSkin = CharacterSkin.Zoro)
-        : this(new JsonDataManager(new MemoryKeyValueStore()), new NullInventoryManager())
-    {
-        _data = new SkinData { CurrentCharacterSkin = currentSkin };
-        _initializer = Task.FromResult(true);
-    }
-
     public Task<bool> Initialize() => _initializer ??= Load();
 
     public CharacterSkin CurrentSkin
@@ -54,8 +43,6 @@ public sealed class DefaultHeroSkinManager : IHeroSkinManager
             Save();
         }
     }
-
-    public void SetCurrentSkin(CharacterSkin skin) => CurrentSkin = skin;
 
     public List<CharacterSkin> AllSkins => [.. SkinOrder];
 

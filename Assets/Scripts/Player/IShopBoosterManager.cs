@@ -6,10 +6,10 @@ namespace App;
 public interface IShopBoosterManager : IObserverManager<ShopBoosterObserver>
 {
     /// <summary>Reads the stock; memoised.</summary>
-    Task Initialize() => Task.CompletedTask;
+    Task Initialize();
 
     /// <summary>The stored counts by type.</summary>
-    IReadOnlyDictionary<BoosterType, int> AllBoosters => new Dictionary<BoosterType, int>();
+    IReadOnlyDictionary<BoosterType, int> AllBoosters { get; }
 
     /// <summary>The stored count of <paramref name="type"/>; 0 when it was never bought.</summary>
     int CountBooster(BoosterType type);
@@ -18,7 +18,7 @@ public interface IShopBoosterManager : IObserverManager<ShopBoosterObserver>
     /// Raises the stored count by <paramref name="amount"/>, tells the observers
     /// <see cref="ShopBoosterObserver.OnNumBoosterChanged"/>, then saves.
     /// </summary>
-    void BuyBooster(BoosterType type, int amount) => throw new NotSupportedException($"{GetType().Name} sells no boosters.");
+    void BuyBooster(BoosterType type, int amount);
 
     /// <summary>
     /// Lowers the stored count by <paramref name="amount"/>, never below 0, tells the observers

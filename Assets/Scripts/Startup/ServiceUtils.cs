@@ -32,6 +32,8 @@ public static class ServiceUtils
         ArgumentNullException.ThrowIfNull(config);
         var time = locator.Resolve<GameTime>();
         var log = locator.Resolve<Log>();
+        // The dialog service finds the game's dialog templates among the resources as it starts.
+        DialogTemplates.Register(locator.Resolve<Engine.Templates.Resources>());
         var failures = new List<ServiceStartFailure>(await locator.ProvideWith(config));
 
         var adsManager = Find<IAdsManager>(locator, failures);

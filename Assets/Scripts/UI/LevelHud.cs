@@ -14,6 +14,10 @@ public sealed class LevelHud : Component
 {
     public Canvas Canvas { get; set; } = null!;
 
+    /// <summary>The alternative layouts, each with its own timer, statistics strip and boss bar; the screen picks one when it wakes.</summary>
+    public IReadOnlyList<LevelSceneLayout> Layouts { get; set; } = [];
+
+    /// <summary>The timer of the layout in use.</summary>
     public Label TimeText { get; set; } = null!;
 
     public StatsLayer StatsLayer { get; set; } = null!;

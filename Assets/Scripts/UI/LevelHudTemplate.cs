@@ -57,9 +57,11 @@ public static class LevelHudTemplate
 
         var hud = root.AddComponent<LevelHud>();
         hud.Canvas = canvas;
-        hud.StatsLayer = MakeStatsLayer(root);
-        hud.TimeText = MakeTimer(root);
-        hud.BossStats = MakeBossStats(root, boss);
+        hud.Layouts = [.. LevelLayouts.Select((layout, i) => MakeLayout(root, $"Layout {i}", layout, boss))];
+        // Until the screen picks its layout, the first one's widgets are the HUD's.
+        hud.StatsLayer = hud.Layouts[0].StatsLayer;
+        hud.TimeText = hud.Layouts[0].TimeText;
+        hud.BossStats = hud.Layouts[0].BossStats;
         hud.BotStats = MakeBotRow(root, hero);
 
         var controls = Child(root, "Controller Layer", Vector2.Zero, Vector2.Zero);
@@ -71,6 +73,25 @@ public static class LevelHudTemplate
         hud.ThroughBombButton = MakeButton(controls.GameObject, "Through Bomb Button", ButtonControllerType.ThroughBomb, ThroughBombButton, 104f);
         hud.ThroughSoftBlockButton = MakeButton(controls.GameObject, "Through Soft Block Button", ButtonControllerType.ThroughSoftBlock, ThroughSoftBlockButton, 104f);
         return hud;
+    }
+
+    /// <summary>
+    /// The level screen's layouts, by "level_layout": 0 shows 13.6 rows, so that an 11-row board and the
+    /// HUD fit whole; 1 comes closer (11.4 rows, larger cells) and follows the hero on every board.
+    /// </summary>
+    public static readonly IReadOnlyList<(float UnitSize, Vector2 ViewOffset)> LevelLayouts = [(13.6f, Vector2.Zero), (11.4f, Vector2.Zero)];
+
+    private static LevelSceneLayout MakeLayout(GameObject root, string name, (float UnitSize, Vector2 ViewOffset) values, RigData boss)
+    {
+        var holder = Child(root, name, Vector2.Zero, Vector2.Zero);
+        holder.Stretch();
+        var layout = holder.GameObject.AddComponent<LevelSceneLayout>();
+        layout.UnitSize = values.UnitSize;
+        layout.ViewOffset = values.ViewOffset;
+        layout.StatsLayer = MakeStatsLayer(holder.GameObject);
+        layout.TimeText = MakeTimer(holder.GameObject);
+        layout.BossStats = MakeBossStats(holder.GameObject, boss);
+        return layout;
     }
 
     private static StatsLayer MakeStatsLayer(GameObject root)

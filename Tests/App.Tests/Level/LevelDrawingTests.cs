@@ -101,3 +101,52 @@ public sealed class LevelDrawingTests : IDisposable
         Assert.DoesNotContain(_layer.Members, member => member.GameObject.GetComponentInParent<LevelExit>() == exit);
     }
 }
+
+/// <summary>What sets the hero apart on the board, and what is drawn over what where actors and bombs meet.</summary>
+public sealed class ActorDrawingTests
+{
+    // The engine's draw order: the sorting layer, then the order, then the depth (a smaller z in front).
+    private static (int Layer, int Order, float Back) SortKey(Engine.Rendering.Renderer renderer) =>
+        (renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.LocalToWorld.M43);
+
+    private static bool DrawnOver(Engine.Rendering.Renderer front, Engine.Rendering.Renderer back)
+    {
+        var (a, b) = (SortKey(front), SortKey(back));
+        return a.Layer != b.Layer ? a.Layer > b.Layer : a.Order != b.Order ? a.Order > b.Order : a.Back < b.Back;
+    }
+
+    [Theory]
+    [InlineData(-0.45f)]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.45f)]
+    public void AnActor_IsDrawnOverTheBombItHasJustPlanted_WhereverItStandsOnTheCell(float offset)
+    {
+        using var level = new LevelSceneFixture(ILevelService.GameMode.Story, 0);
+        level.Screen.IsPaused = true;
+        var hero = level.View.CharacterManager;
+        hero.Position = new Vector2(1f, 1f + offset);
+        level.Step();
+
+        Assert.True(hero.Plant());
+        level.Step();
+
+        var bomb = Assert.Single(level.View.EntityManager.FindEntities<Bomb>()).GameObject.GetComponentInChildren<Engine.Animation.RigRenderer>()!;
+        Assert.Equal(new Vector3(1f, 1f, 0.01f), bomb.GameObject.Parent!.Transform.LocalPosition);
+        foreach (var body in hero.Character!.GameObject.GetComponentsInChildren<Engine.Animation.RigRenderer>().Where(r => r.GameObject.ActiveInHierarchy))
+            Assert.True(DrawnOver(body, bomb), $"The hero at {hero.Position} is drawn under its bomb.");
+    }
+
+    [Fact]
+    public void OnlyTheHero_WearsTheRingRoundItsFeet_DrawnBehindItsBody()
+    {
+        using var level = new LevelSceneFixture(ILevelService.GameMode.PvP, 0);
+
+        var hero = level.View.CharacterManager.Character!.GameObject;
+        var marker = Assert.Single(hero.GetComponentsInChildren<HeroMarker>());
+        foreach (var body in hero.GetComponentsInChildren<Engine.Animation.RigRenderer>().Where(r => r.GameObject.ActiveInHierarchy))
+            Assert.True(DrawnOver(body, marker));
+        Assert.NotEmpty(level.View.Bots);
+        Assert.All(level.View.Bots, bot => Assert.Empty(bot.GameObject.GetComponentsInChildren<HeroMarker>()));
+    }
+}

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Host;
+using Engine.Storage;
+using Quorvex;
 
 namespace App.Tests.Level;
 
 /// <summary>
 /// A level scene as the game builds it (the shipped levels, tuning and templates, or those of another
-/// content folder), on a headless host with a driven clock. The player's input is the given detector,
-/// the screen's own keyboard and HUD controls when <c>onScreenControls</c> is set, or none (the hero
-/// stands still).
+/// content folder), on a headless host with a driven clock, over the game's services started on a
+/// store in memory (<see cref="Services"/>, <see cref="Storage"/>). The player's input is the given
+/// detector, the screen's own keyboard and HUD controls when <c>onScreenControls</c> is set, or none
+/// (the hero stands still). <paramref name="prepare"/> runs once the services have started and before
+/// the scene is built: where a test stocks the shop or picks a skin.
 /// </summary>
 public sealed class LevelSceneFixture : IDisposable
 {
@@ -16,12 +20,15 @@ public sealed class LevelSceneFixture : IDisposable
     public const float FrameTime = 1f / 60f;
 
     public LevelSceneFixture(ILevelService.GameMode mode, int level, IInputDetector? input = null, int seed = 1, string? contentFolder = null, bool drawing = false,
-        bool onScreenControls = false)
+        bool onScreenControls = false, Action<IServiceLocator>? prepare = null)
     {
         Host = HeadlessHost.Create(seed, drawing: drawing);
         Assets = new AssetRegistry(contentFolder ?? ContentFolder);
+        var failures = Host.RunUntilComplete(HeadlessServices.Start(Services, Host, new AssetRegistry(ContentFolder), Storage));
+        if (failures.Count > 0) throw new InvalidOperationException($"The level's services did not start: {string.Join(", ", failures.Select(failure => failure.Name))}.");
+        prepare?.Invoke(Services);
         LevelScreen? screen = null;
-        Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, onScreenControls ? null : input ?? new StillInput()));
+        Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, onScreenControls ? null : input ?? new StillInput(), Services));
         Host.RunUntilComplete(Host.Scenes.LoadAsync(SceneName));
         Screen = screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
         // The screen loads its level when it starts, in the first frame after the load.
@@ -31,6 +38,12 @@ public sealed class LevelSceneFixture : IDisposable
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The game's services the level view takes: the player services over <see cref="Storage"/>.</summary>
+    public ServiceLocator Services { get; } = new();
+
+    /// <summary>The key-value store under the player services.</summary>
+    public MemoryKeyValueStore Storage { get; } = new();
 
     public AssetRegistry Assets { get; }
 

@@ -15,22 +15,20 @@ public sealed class ServiceLocatorInstanceCollection
 }
 
 /// <summary>What the level screen reports: its screen, and each play of its level through a play tracker.</summary>
-[Collection(ServiceLocatorInstanceCollection.Name)]
-public sealed class LevelScreenAnalyticsTests : IDisposable
+public sealed class LevelScreenAnalyticsTests
 {
     private readonly RecordingBridge _bridge = new();
     private readonly BaseAnalyticsManager _analytics;
     private readonly RecordingLevelService _levels = new();
 
-    public LevelScreenAnalyticsTests()
-    {
-        _analytics = _bridge.StartedService();
-        ServiceLocator.Instance.Provide(typeof(IAnalyticsManager), _analytics);
-        ServiceLocator.Instance.Provide(typeof(ILevelService), _levels);
-    }
+    public LevelScreenAnalyticsTests() => _analytics = _bridge.StartedService();
 
-    // Registrations are never removed: the next screens report to nothing.
-    public void Dispose() => ServiceLocator.Instance.Provide(typeof(IAnalyticsManager), new NullAnalyticsManager());
+    // The level scene takes its services from the locator it is built over.
+    private LevelSceneFixture Level(ILevelService.GameMode mode, int number) => new(mode, number, prepare: services =>
+    {
+        services.Provide(typeof(IAnalyticsManager), _analytics);
+        services.Provide(typeof(ILevelService), _levels);
+    });
 
     [Theory]
     [InlineData(FailureReason.Killed, "killed")]
@@ -38,7 +36,7 @@ public sealed class LevelScreenAnalyticsTests : IDisposable
     [InlineData(FailureReason.FallBlock, "fall_block")]
     public void AFailedPlay_ReportsStartThenTheDeathWithItsReasonThenTheFailure_UnderTheLevelScreen(FailureReason reason, string text)
     {
-        using var level = new LevelSceneFixture(ILevelService.GameMode.Story, 0);
+        using var level = Level(ILevelService.GameMode.Story, 0);
         level.Run(1f);
 
         level.View.StateManager.Fail(reason);
@@ -59,7 +57,7 @@ public sealed class LevelScreenAnalyticsTests : IDisposable
     [Fact]
     public void OnlyUnpausedPlayingFrames_CountTowardTheDuration()
     {
-        using var level = new LevelSceneFixture(ILevelService.GameMode.Story, 0);
+        using var level = Level(ILevelService.GameMode.Story, 0);
         level.Run(2f);
         level.Screen.IsPaused = true;
         level.Run(5f);
@@ -78,7 +76,7 @@ public sealed class LevelScreenAnalyticsTests : IDisposable
     [Fact]
     public void ARebuild_EndsThePlayAndStartsANewOne_AndTheScreenGoesWithTheScene()
     {
-        var level = new LevelSceneFixture(ILevelService.GameMode.PvP, 2);
+        var level = Level(ILevelService.GameMode.PvP, 2);
         level.Screen.Restart();
         _analytics.LogEvent("between");
 

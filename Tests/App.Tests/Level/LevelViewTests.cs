@@ -68,6 +68,39 @@ public sealed class LevelViewTests
         Assert.DoesNotContain(level.Host.LogCapture.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 
+    // Spawn cells away from (1, 1): (19, 1), (1, 11) and (1, 9), whose 3 × 3 reaches into the cells
+    // random monsters may take (x and y from 2 on).
+    [Theory]
+    [InlineData(ILevelService.GameMode.PvP, 5, 1)]
+    [InlineData(ILevelService.GameMode.PvP, 21, 2)]
+    [InlineData(ILevelService.GameMode.PvP, 11, 3)]
+    public void RandomMonsters_KeepOffThe3x3RoundTheMapsSpawn_OverManyBuilds(ILevelService.GameMode mode, int number, int seed)
+    {
+        using var level = new LevelSceneFixture(mode, number, seed: seed);
+        var config = (LevelConfig)level.View.Config;
+        var spawn = Vector2Int.RoundToInt(level.HeroPosition);
+        var nearest = int.MaxValue;
+        for (var build = 0; build < 12; build++)
+        {
+            // A few monsters on most builds, so that their cells are drawn; every free cell taken on the last.
+            config.MonsterConfigs = [new LevelConfig.Config { Monster = MonsterSkin.MushRoom, Count = build == 11 ? 400 : 6 }];
+            // A rebuild keeps the 3 × 3 round where the hero last stood free; the spawn's must stay free too.
+            level.View.CharacterManager.Position = new Vector2(level.View.MapManager.Width - 2, level.View.MapManager.Height - 2);
+            level.View.ResetLevel();
+
+            foreach (var monster in level.View.EntityManager.FindEntities<Monster>())
+            {
+                var cell = Vector2Int.RoundToInt(monster.Model.Position);
+                var distance = Math.Max(Math.Abs(cell.X - spawn.X), Math.Abs(cell.Y - spawn.Y));
+                Assert.True(distance > 1, $"Build {build}: a monster stands on {cell}, next to the spawn {spawn}.");
+                nearest = Math.Min(nearest, distance);
+            }
+        }
+
+        // With every free cell taken, monsters come right up to the 3 × 3: it is no wider than that.
+        Assert.Equal(2, nearest);
+    }
+
     [Fact]
     public void StoryTimeLimit_RunningOut_FailsWithTimeOut_AfterTheCooldown()
     {

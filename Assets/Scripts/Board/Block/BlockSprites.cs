@@ -9,6 +9,10 @@ namespace App;
 /// stone, stairs, bridges, the forest statue and the ice tree, each in its world's colours (the
 /// world is the first word of the tile's name). <see cref="CreateMap"/> gives every tile type its
 /// picture, and <see cref="TileType.Blank"/> none, as a block's editor data lists them.
+/// <para>A new player must tell at a glance what breaks, what does not and where to walk, in every
+/// world: crates are always orange-brown wood, and stone is a grey with only a tint of its world,
+/// set apart from the world's floor (see <see cref="BackgroundTilemapTemplates"/>) in lightness:
+/// darker on the light floors, lighter on the night floor of Halloween.</para>
 /// </summary>
 public static class BlockSprites
 {
@@ -39,7 +43,7 @@ public static class BlockSprites
             foreach (var type in types) pictures.TryAdd(type, make(NameOf(type)));
         }
 
-        Add(TileTypeSets.SoftBlock, name => Crate(name, Palette(name)));
+        Add(TileTypeSets.SoftBlock, name => Crate(name, CratePalette(name)));
         Add(TileTypeSets.Stair, name => Stair(name, Palette(name)));
         Add(TileTypeSets.Bridge, name => Bridge(name, Palette(name)));
         Add([TileType.Forest_Statue], name => Statue(name, Palette(name)));
@@ -65,26 +69,41 @@ public static class BlockSprites
 
     private readonly record struct BlockPalette(Color Light, Color Mid, Color Dark, Color Detail);
 
-    private static BlockPalette Palette(string name)
+    private static string WorldOf(string name)
     {
         var world = name.Split('_')[0];
         if (world == "Pixel" && name.Split('_') is { Length: > 1 } parts) world = "Pixel" + parts[1];
-        return world switch
-        {
-            "Candy" => new(Color.FromHex("#FFC1DC"), Color.FromHex("#F27BB2"), Color.FromHex("#A8406E"), Color.FromHex("#FFFFFF")),
-            "Lava" or "PixelLava" => new(Color.FromHex("#8C4A3A"), Color.FromHex("#5A2A22"), Color.FromHex("#2E1512"), Color.FromHex("#FF7A1F")),
-            "Dark" => new(Color.FromHex("#6A5A70"), Color.FromHex("#433848"), Color.FromHex("#241D28"), Color.FromHex("#FF7A1F")),
-            "Sea" => new(Color.FromHex("#8FD3E0"), Color.FromHex("#3E9DB8"), Color.FromHex("#1F5570"), Color.FromHex("#FFD9A0")),
-            "Ice" => new(Color.FromHex("#E6F6FF"), Color.FromHex("#9FD6F2"), Color.FromHex("#4F8CB8"), Color.FromHex("#FFFFFF")),
-            "Galaxy" => new(Color.FromHex("#9C8AE6"), Color.FromHex("#5B48B0"), Color.FromHex("#2A1F5E"), Color.FromHex("#FFE36B")),
-            "Halloween" => new(Color.FromHex("#8A6AA8"), Color.FromHex("#54406E"), Color.FromHex("#2A1E3A"), Color.FromHex("#FF9A1F")),
-            "Desert" => new(Color.FromHex("#F2D49B"), Color.FromHex("#D3A85E"), Color.FromHex("#8A6530"), Color.FromHex("#FFF1CF")),
-            "Technology" => new(Color.FromHex("#C5D0DC"), Color.FromHex("#7D8DA0"), Color.FromHex("#3D4A5A"), Color.FromHex("#5FE0FF")),
-            "Lego" => new(Color.FromHex("#FF6B5E"), Color.FromHex("#D93A3A"), Color.FromHex("#8A1E1E"), Color.FromHex("#FFFFFF")),
-            "PixelForest" => new(Color.FromHex("#A8D86A"), Color.FromHex("#6A9A3A"), Color.FromHex("#35541E"), Color.FromHex("#D9F2A0")),
-            _ => new(Color.FromHex("#C9B89A"), Color.FromHex("#9A8868"), Color.FromHex("#5E5038"), Color.FromHex("#7FB04A")),
-        };
+        return world;
     }
+
+    // Stone: greyer than the world's floor and apart from it in lightness, so that it reads as the wall it is.
+    private static BlockPalette Palette(string name) => WorldOf(name) switch
+    {
+        "Candy" => new(Color.FromHex("#A8609A"), Color.FromHex("#7A3A70"), Color.FromHex("#461C40"), Color.FromHex("#FFFFFF")),
+        "Lava" or "PixelLava" => new(Color.FromHex("#3C3840"), Color.FromHex("#2A272E"), Color.FromHex("#141216"), Color.FromHex("#FF7A1F")),
+        "Dark" => new(Color.FromHex("#6A5A70"), Color.FromHex("#433848"), Color.FromHex("#241D28"), Color.FromHex("#FF7A1F")),
+        "Sea" => new(Color.FromHex("#5FA9B8"), Color.FromHex("#327C8E"), Color.FromHex("#184654"), Color.FromHex("#FFD9A0")),
+        "Ice" => new(Color.FromHex("#7198C0"), Color.FromHex("#46709A"), Color.FromHex("#243F5E"), Color.FromHex("#FFFFFF")),
+        "Galaxy" => new(Color.FromHex("#7C6CC0"), Color.FromHex("#4D3E96"), Color.FromHex("#241B52"), Color.FromHex("#FFE36B")),
+        "Halloween" => new(Color.FromHex("#ABA0BE"), Color.FromHex("#776C8C"), Color.FromHex("#3E3452"), Color.FromHex("#FF9A1F")),
+        "Desert" => new(Color.FromHex("#8F877E"), Color.FromHex("#645D56"), Color.FromHex("#35302C"), Color.FromHex("#E8D7B0")),
+        "Technology" => new(Color.FromHex("#58626F"), Color.FromHex("#3A424D"), Color.FromHex("#1C2128"), Color.FromHex("#5FE0FF")),
+        "Lego" => new(Color.FromHex("#8A8F98"), Color.FromHex("#5E636C"), Color.FromHex("#33363C"), Color.FromHex("#FF6B5E")),
+        "PixelForest" => new(Color.FromHex("#9AA4A8"), Color.FromHex("#6B767C"), Color.FromHex("#394146"), Color.FromHex("#A8D86A")),
+        _ => new(Color.FromHex("#A3ACB5"), Color.FromHex("#717C88"), Color.FromHex("#3D4550"), Color.FromHex("#7FB04A")),
+    };
+
+    /// <summary>The colour of the face of the picture <paramref name="type"/> gets: a crate's wood or a stone's slab.</summary>
+    internal static Color FaceColor(TileType type)
+    {
+        var name = NameOf(type);
+        return (TileTypeSets.SoftBlock.Contains(type) ? CratePalette(name) : Palette(name)).Light;
+    }
+
+    // Crates: the same warm wood in every world, so that what breaks looks alike everywhere; only the
+    // nails take the world's accent.
+    private static BlockPalette CratePalette(string name) =>
+        new(Color.FromHex("#D9914A"), Color.FromHex("#A9602A"), Color.FromHex("#5E3315"), Palette(name).Detail);
 
     /// <summary>A wooden crate: a bevelled box with planks and a cross brace.</summary>
     private static ISpriteDrawing Crate(string name, BlockPalette palette) => new SpriteDrawing(name, (DrawList drawList, in SpriteDrawContext context) =>

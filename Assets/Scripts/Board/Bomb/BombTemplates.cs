@@ -20,6 +20,9 @@ public static class BombTemplates
     /// <summary>The edge of a bomb's solid part and of its trigger area, in cells.</summary>
     public const float BombSize = 1f;
 
+    /// <summary>How far behind its row a bomb is drawn: half a row, as board objects take 0.01 of depth per row.</summary>
+    public const float DrawDepth = 0.005f;
+
     /// <summary>The edge of a fire's trigger area: a little less than a cell, so that a body merely beside the lane is not burnt.</summary>
     public const float FireSize = 0.8f;
 
@@ -54,7 +57,10 @@ public static class BombTemplates
             var body = root.CreateChild("Body");
             body.AddComponent<BoxCollider2D>().Size = new Vector2(BombSize);
 
+            // Drawn half a row back, so that an actor on the bomb's cell (the one who has just
+            // planted it, standing a little above its centre) is drawn over it, not under it.
             var renderer = root.CreateChild("Renderer");
+            renderer.Transform.LocalPosition = new Vector3(0f, 0f, DrawDepth);
             var skeleton = renderer.AddComponent<RigRenderer>();
             skeleton.Drawers = registry;
             skeleton.Initialize(rig);

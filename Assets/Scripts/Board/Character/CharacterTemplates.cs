@@ -27,8 +27,14 @@ public static class CharacterTemplates
     /// <summary>The texts of the speech bubble, by <see cref="CharacterDialog"/> value.</summary>
     public static readonly IReadOnlyList<string> DialogTexts = ["Find and destroy the gate!", "Kill all enemies!", "Walk through the gate!"];
 
-    /// <summary>The player's hero.</summary>
-    public static Template Character { get; } = new("Character", Build<Character>);
+    /// <summary>The player's hero: an actor with the ring round its feet that sets it apart from the bots.</summary>
+    public static Template Character { get; } = new("Character", root =>
+    {
+        Build<Character>(root);
+        var marker = root.CreateChild("Hero Marker");
+        marker.Transform.LocalPosition = new Vector3(0f, 0f, HeroMarker.Depth);
+        marker.AddComponent<HeroMarker>();
+    });
 
     /// <summary>The death effect an actor leaves.</summary>
     public static Template CharacterDie { get; } = new("CharacterDie", BuildDie);

@@ -53,12 +53,12 @@ public static class BackgroundTilemapTemplates
         {
             _ when name.Contains("Forest", StringComparison.Ordinal) => "#78B45E",
             _ when name.StartsWith("Candy", StringComparison.Ordinal) => "#F2B8D2",
-            _ when name.Contains("Lava", StringComparison.Ordinal) => "#7A4A3A",
+            _ when name.Contains("Lava", StringComparison.Ordinal) => "#AA6E6A",
             _ when name.StartsWith("Sea", StringComparison.Ordinal) => "#E8D7A5",
             _ when name.StartsWith("Ice", StringComparison.Ordinal) => "#D4ECF7",
-            _ when name.StartsWith("Technology", StringComparison.Ordinal) => "#8C97A6",
-            _ when name.StartsWith("Desert", StringComparison.Ordinal) => "#E2C07A",
-            _ when name.StartsWith("Halloween", StringComparison.Ordinal) => "#5E5470",
+            _ when name.StartsWith("Technology", StringComparison.Ordinal) => "#B4BDC9",
+            _ when name.StartsWith("Desert", StringComparison.Ordinal) => "#EED9A6",
+            _ when name.StartsWith("Halloween", StringComparison.Ordinal) => "#4E4560",
             _ => "#9CC26B",
         };
         var digits = new string([.. name.Reverse().TakeWhile(char.IsDigit).Reverse()]);

@@ -137,6 +137,12 @@ public sealed class CharacterActivityTests : IDisposable
     {
         public Dictionary<BoosterType, int> Stock { get; } = [];
 
+        public IReadOnlyDictionary<BoosterType, int> AllBoosters => Stock;
+
+        public Task Initialize() => Task.CompletedTask;
+
+        public void BuyBooster(BoosterType type, int amount) => Stock[type] = CountBooster(type) + amount;
+
         public int CountBooster(BoosterType type) => Stock.GetValueOrDefault(type);
 
         public void UseBooster(BoosterType type, int amount) => Stock[type] = CountBooster(type) - amount;

@@ -107,7 +107,13 @@ public sealed class SmoothInputDetectorTests : IDisposable
 
     private sealed class NoShop : Quorvex.ObserverManager<ShopBoosterObserver>, IShopBoosterManager
     {
+        public IReadOnlyDictionary<BoosterType, int> AllBoosters { get; } = new Dictionary<BoosterType, int>();
+
+        public Task Initialize() => Task.CompletedTask;
+
         public int CountBooster(BoosterType type) => 0;
+
+        public void BuyBooster(BoosterType type, int amount) => throw new NotSupportedException("Nothing is bought while walking.");
 
         public void UseBooster(BoosterType type, int amount)
         {

@@ -76,6 +76,16 @@ public sealed class BotHandlerTests : IDisposable
 
     private sealed class FixedSkin(CharacterSkin skin) : IHeroSkinManager
     {
-        public CharacterSkin CurrentSkin => skin;
+        public CharacterSkin CurrentSkin
+        {
+            get => skin;
+            set => throw new NotSupportedException("The bot handler only reads the hero's skin.");
+        }
+
+        public List<CharacterSkin> AllSkins => throw new NotSupportedException("The bot handler only reads the hero's skin.");
+
+        public void SetOwned(CharacterSkin owned, bool isOwned) => throw new NotSupportedException("The bot handler only reads the hero's skin.");
+
+        public ISkinInfo GetInfo(CharacterSkin described) => throw new NotSupportedException("The bot handler only reads the hero's skin.");
     }
 }
