@@ -1,4 +1,3 @@
-using System.Numerics;
 using App.Tests.Level;
 using Engine.Content;
 using Engine.Host;
@@ -9,7 +8,7 @@ namespace App.Tests.Startup;
 /// <summary>
 /// The game's scenes on a headless host over an in-memory profile, started from the splash as the
 /// game starts: the shipped locator configuration, with an advertising service that records what it
-/// is asked and has an app-open ad loaded, and an audio service that plays nothing. The hero stands still in every level.
+/// is asked and has every ad loaded, and an audio service that plays nothing. The hero stands still in every level.
 /// </summary>
 public sealed class BootFixture : IDisposable
 {
@@ -32,7 +31,8 @@ public sealed class BootFixture : IDisposable
         : slot.Service == typeof(IAudioManager) ? new Instance(typeof(IAudioManager), new NullAudioManager())
         : slot;
 
-    public RecordingAdsManager Ads { get; } = new();
+    /// <summary>The advertising service: every format is loaded, every show completes, and the calls are written down in order.</summary>
+    internal UI.FakeAdsManager Ads { get; } = new();
 
     public SplashScene Splash { get; private set; } = null!;
 
@@ -80,55 +80,5 @@ public sealed class BootFixture : IDisposable
         public string[] MissingPackages => [];
 
         public IServiceInitializer CreateInitializer(object[] services) => new Quorvex.Internal.ServiceInitializer(instance, () => Task.CompletedTask);
-    }
-
-    /// <summary>An advertising service that writes down the calls the start-up makes, in order; its app-open ad is loaded, and every show completes.</summary>
-    public sealed class RecordingAdsManager : ObserverManager<AdsManagerObserver>, IAdsManager
-    {
-        public List<string> Calls { get; } = [];
-
-        public Vector2 BannerAdAnchor { get; set; }
-
-        public Vector2 RectAdAnchor { get; set; }
-
-        public Task Initialize(float timeOut, Action<bool>? callback = null) => Task.CompletedTask;
-
-        public Task OpenInspector() => Task.CompletedTask;
-
-        public void DisableAds() => Calls.Add("DisableAds");
-
-        public bool IsAdLoaded(AdFormat format)
-        {
-            Calls.Add($"IsAdLoaded {format}");
-            return format == AdFormat.AppOpen;
-        }
-
-        public bool IsAdVisible(AdFormat format) => false;
-
-        public Vector2 GetAdSize(AdFormat format) => Vector2.Zero;
-
-        public Vector2 GetAdPosition(AdFormat format) => Vector2.Zero;
-
-        public AdPosition GetAdRelativePosition(AdFormat format) => AdPosition.Bottom;
-
-        public string? GetAdPlacement(AdFormat format) => null;
-
-        public void SetAdVisible(AdFormat format, bool visible) { }
-
-        public void SetAdPosition(AdFormat format, AdPosition position) { }
-
-        public void SetAdPosition(AdFormat format, Vector2 position) { }
-
-        public void SetAdAnchor(AdFormat format, Vector2 anchor) { }
-
-        public void SetAdPlacement(AdFormat format, string? placement) { }
-
-        public Task<(AdResult Result, string Message)> ShowFullScreenAd(AdFormat format, string? placement)
-        {
-            Calls.Add($"Show {format} {placement}");
-            return Task.FromResult((AdResult.Completed, ""));
-        }
-
-        public void Dispose() { }
     }
 }

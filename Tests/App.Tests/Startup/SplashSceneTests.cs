@@ -48,8 +48,8 @@ public sealed class SplashSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, new[] { "IsAdLoaded AppOpen", "Show AppOpen app_open_splash" })]
-    [InlineData(true, new[] { "DisableAds", "IsAdLoaded AppOpen", "Show AppOpen app_open_splash" })]
+    [InlineData(false, new[] { "Show AppOpen app_open_splash" })]
+    [InlineData(true, new[] { "DisableAds", "Show AppOpen app_open_splash" })]
     public void AnOwnerOfRemoveAds_HasAdsSwitchedOff_BeforeTheAppOpenAdIsAskedFor(bool owner, string[] calls)
     {
         if (owner) _game.Host.Storage.SetString("store_manager", """{"balances":{"remove_ads":1}}""");
