@@ -75,6 +75,23 @@ public sealed class SplashSceneTests : IDisposable
     }
 
     [Fact]
+    public void AStepThatFailsOnceTheSplashHasGone_IsShownAlongTheBottomOfTheScreenThatCame()
+    {
+        SplashScene.Loader = async () =>
+        {
+            await ServiceLocator.Instance.Resolve<ISceneManager>().OpenMap();
+            throw new InvalidOperationException("the map could not be drawn");
+        };
+
+        var splash = _game.Boot();
+
+        Assert.Null(splash.Failure);
+        Assert.Equal(GameScenes.Map, _game.Host.Scenes.ActiveScene);
+        Assert.Equal("The game could not start: the map could not be drawn", _game.Host.Scenes.FindRootComponent<ScreenNotice>()?.Text);
+        Assert.Single(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
+    }
+
+    [Fact]
     public void WhileTheBootRuns_TheLabelCyclesItsDots()
     {
         _game.Host.RunUntilComplete(_game.Host.Scenes.LoadAsync(GameScenes.Splash));
