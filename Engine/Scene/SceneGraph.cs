@@ -34,6 +34,7 @@ public sealed class SceneGraph
     /// <summary>Creates an active object, at the root or under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
+        RequireMainThread();
         if (parent is not null && parent.IsDestroyed)
             throw new InvalidOperationException($"Cannot create '{name}' under the destroyed object '{parent.Name}'.");
         var gameObject = new GameObject(this, name, parent);
@@ -136,11 +137,21 @@ public sealed class SceneGraph
         ArrayPool<T>.Shared.Return(snapshot);
     }
 
+    // The graph's lists are the main thread's alone: a continuation that strays onto a worker and makes or
+    // enables objects there would corrupt them silently, so it is stopped where it strays, with its stack.
+    private void RequireMainThread()
+    {
+        if (Environment.CurrentManagedThreadId != Host.MainThreadId)
+            throw new InvalidOperationException(
+                $"Objects are made and switched on the host's main thread (thread {Host.MainThreadId}), not on thread {Environment.CurrentManagedThreadId}.");
+    }
+
     internal void RefreshRunning(Component component)
     {
         if (component is Transform) return;
         var shouldRun = component.IsAwake && component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy;
         if (shouldRun == component.IsRunning) return;
+        RequireMainThread();
         component.IsRunning = shouldRun;
         if (shouldRun)
         {

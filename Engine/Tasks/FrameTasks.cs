@@ -36,6 +36,20 @@ public sealed class FrameTasks
     /// <summary>Waits <paramref name="seconds"/> of the real clock, whatever the time scale and frame rate.</summary>
     public Task DelayRealtime(float seconds, CancellationToken cancellation = default) => AddTimer(TimerClock.Real, seconds, cancellation);
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="target"/> and <paramref name="token"/> once,
+    /// after <paramref name="seconds"/> of the real clock, as <see cref="DelayRealtime"/> would resume an
+    /// await made at this point: in the task phase, in the same order among the other waits. Nothing is
+    /// made on the heap once the timer table has grown, so a static callback serves callers that wait
+    /// often. An exception from the callback is written to the log and the other waits go on.
+    /// </summary>
+    public void CallAfterRealtime(float seconds, Action<object, int> callback, object target, int token)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(target);
+        _timers.Add(new Timer(TimerClock.Real, Now(TimerClock.Real) + Math.Max(0f, seconds), null, default, callback, target, token));
+    }
+
     /// <summary>Completes in the task phase of the next frame.</summary>
     public Task NextFrame()
     {
@@ -84,16 +98,35 @@ public sealed class FrameTasks
         for (var i = _timers.Count - 1; i >= 0; i--)
         {
             var timer = _timers[i];
-            if (!timer.Source.Task.IsCompleted && Now(timer.Clock) < timer.Due) continue;
+            if (timer.Source is not { Task.IsCompleted: true } && Now(timer.Clock) < timer.Due) continue;
             _due.Add(timer);
             _timers.RemoveAt(i);
         }
         for (var i = _due.Count - 1; i >= 0; i--)
         {
-            _due[i].Registration.Dispose();
-            _due[i].Source.TrySetResult();
+            var timer = _due[i];
+            if (timer.Source is { } source)
+            {
+                timer.Registration.Dispose();
+                source.TrySetResult();
+            }
+            else Call(timer);
         }
         _due.Clear();
+    }
+
+    // Where an awaited wait would resume its flow inline, the callback runs; a failure ends only this
+    // callback, as it would end only that flow's task.
+    private void Call(in Timer timer)
+    {
+        try
+        {
+            timer.Callback!(timer.Target!, timer.Token);
+        }
+        catch (Exception exception)
+        {
+            _log.Exception(exception);
+        }
     }
 
     private Task AddTimer(TimerClock clock, float seconds, CancellationToken cancellation)
@@ -103,7 +136,7 @@ public sealed class FrameTasks
         var registration = cancellation.CanBeCanceled
             ? cancellation.Register(() => source.TrySetCanceled(cancellation))
             : default;
-        _timers.Add(new Timer(clock, Now(clock) + Math.Max(0f, seconds), source, registration));
+        _timers.Add(new Timer(clock, Now(clock) + Math.Max(0f, seconds), source, registration, null, null, 0));
         return source.Task;
     }
 
@@ -127,5 +160,13 @@ public sealed class FrameTasks
         Real,
     }
 
-    private readonly record struct Timer(TimerClock Clock, double Due, TaskCompletionSource Source, CancellationTokenRegistration Registration);
+    /// <summary>A wait: an awaited one completes <see cref="Source"/>, a callback one has none and calls <see cref="Callback"/>.</summary>
+    private readonly record struct Timer(
+        TimerClock Clock,
+        double Due,
+        TaskCompletionSource? Source,
+        CancellationTokenRegistration Registration,
+        Action<object, int>? Callback,
+        object? Target,
+        int Token);
 }

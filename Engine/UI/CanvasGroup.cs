@@ -28,9 +28,13 @@ public sealed class CanvasGroup : Component, IFadeable
     /// <summary>Whether every enabled group on <paramref name="gameObject"/> and its parents lets elements be used.</summary>
     public static bool AllowsInteraction(GameObject gameObject)
     {
+        // Asked by every selectable in every frame: the component lists are read in place, not copied.
         for (var current = gameObject; current is not null; current = current.Parent)
-            foreach (var group in current.GetComponents<CanvasGroup>())
-                if (group.IsActiveAndEnabled && !group.Interactable) return false;
+        {
+            if (current.IsDestroyed) continue;
+            foreach (var component in current.ComponentList)
+                if (component is CanvasGroup { IsDestroyed: false, IsActiveAndEnabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 }

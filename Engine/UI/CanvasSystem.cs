@@ -32,6 +32,7 @@ public sealed class CanvasSystem : IFrameSystem
 
     private readonly GameHost _host;
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _refreshing = [];
     private readonly PointerEventData _data;
     private GameObject? _hovered;
     private GameObject? _clickTarget;
@@ -93,7 +94,16 @@ public sealed class CanvasSystem : IFrameSystem
     void IFrameSystem.Tick(GameTime time)
     {
         SortCanvases();
-        foreach (var canvas in _canvases.ToArray()) canvas.Refresh();
+        // A refresh may add or drop canvases; the frame's own copy is kept between frames.
+        _refreshing.AddRange(_canvases);
+        try
+        {
+            foreach (var canvas in _refreshing) canvas.Refresh();
+        }
+        finally
+        {
+            _refreshing.Clear();
+        }
 
         var input = _host.Input;
         GameObject? hit = null;
@@ -242,7 +252,12 @@ public sealed class CanvasSystem : IFrameSystem
     private void SortCanvases()
     {
         _canvases.RemoveAll(static c => !c.IsActiveAndEnabled);
-        if (_canvases.Count < 2) return;
+        if (_canvases.Count >= 2) SortByOrderAndHierarchy();
+    }
+
+    // Apart from the check above: the comparison's closure would otherwise be made on every call.
+    private void SortByOrderAndHierarchy()
+    {
         var keys = new Dictionary<Canvas, int[]>(ReferenceEqualityComparer.Instance);
         foreach (var canvas in _canvases) keys[canvas] = HierarchyPath(canvas.GameObject);
         _canvases.Sort((a, b) =>

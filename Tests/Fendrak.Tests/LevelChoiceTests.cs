@@ -31,8 +31,8 @@ public sealed class LevelChoiceTests
     }
 
     [Theory]
-    [InlineData(ILevelService.GameMode.Story, 9, null)]
-    [InlineData(ILevelService.GameMode.Story, 10, "--level story:10 is past the shipped Story levels: they are story:0 to story:9.")]
+    [InlineData(ILevelService.GameMode.Story, 29, null)]
+    [InlineData(ILevelService.GameMode.Story, 30, "--level story:30 is past the shipped Story levels: they are story:0 to story:29.")]
     [InlineData(ILevelService.GameMode.PvP, 22, null)]
     [InlineData(ILevelService.GameMode.PvP, 23, "--level pvp:23 is past the shipped PvP maps: they are pvp:0 to pvp:22.")]
     [InlineData(ILevelService.GameMode.PvP, 2147483647, "--level pvp:2147483647 is past the shipped PvP maps: they are pvp:0 to pvp:22.")]
@@ -51,7 +51,7 @@ public sealed class LevelChoiceTests
     }
 
     [Theory]
-    [InlineData("story:10", "story:0 to story:9")]
+    [InlineData("story:30", "story:0 to story:29")]
     [InlineData("pvp:99", "pvp:0 to pvp:22")]
     public void LevelPastTheShippedOnes_IsAUsageErrorNamingTheRange(string level, string range)
     {

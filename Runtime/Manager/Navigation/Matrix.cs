@@ -95,20 +95,23 @@ public class Matrix : IMatrix
 
     public virtual bool RemoveBlock(int id)
     {
-        if (!_idToPosition.TryGetValue(id, out var position))
+        // Ids count up from 0, so an id below the counter was issued; only live blocks keep a position,
+        // so that the table does not grow with every block a long match makes.
+        if (id < 0 || id >= _blockCounter)
         {
             throw new KeyNotFoundException($"Block id {id} was never issued by this matrix.");
         }
-        // The cell may have been emptied as a whole since; the block is gone then, as after a second removal.
-        if (!_blocks.TryGetValue(position, out var blocks)) return false;
-        var removed = blocks.Remove(id);
+        // Removed before, alone or with its whole cell: gone, as after a second removal.
+        if (!_idToPosition.Remove(id, out var position)) return false;
+        var removed = _blocks.TryGetValue(position, out var blocks) && blocks.Remove(id);
         Invalidate(position);
         return removed;
     }
 
     public virtual void RemoveBlock(Vector2Int position)
     {
-        _blocks.Remove(position);
+        if (_blocks.Remove(position, out var blocks))
+            foreach (var id in blocks.Keys) _idToPosition.Remove(id);
         Invalidate(position);
     }
 

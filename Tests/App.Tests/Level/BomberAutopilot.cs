@@ -5,10 +5,10 @@ namespace App.Tests.Level;
 
 /// <summary>
 /// A scripted player for whole-level plays: it reads the board each step and steers the hero as a
-/// careful player would. While any bomb or fire is on the board it hides on a cell no blast reaches;
+/// careful player would. While any bomb or fire is on the board it hides on a cell no blast reaches and no monster is about to reach;
 /// otherwise it walks (breadth first, round blocks, bombs and the cells next to monsters) to the nearest cell in line
 /// with its target within blast range, and plants there when a hiding cell is reachable afterwards.
-/// A soft block in the way is bombed the same way. Targets: every monster, then the block hiding the
+/// A soft block in the way is bombed the same way; with no way to anything it steps away from the nearest monster. Targets: every monster, then the block hiding the
 /// exit, then the open gate, which it walks into. With <see cref="Reckless"/> it plants where it
 /// stands and stays.
 /// </summary>
@@ -18,6 +18,9 @@ public sealed class BomberAutopilot : IInputDetector
 
     /// <summary>The Manhattan distance from a monster within which the pilot does not walk.</summary>
     private const float MonsterClearance = 1.5f;
+
+    /// <summary>The Manhattan distance from a monster within which the pilot does not wait for a blast.</summary>
+    private const float MonsterThreat = 2.5f;
 
     private static readonly Vector2Int[] Steps = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
 
@@ -47,8 +50,10 @@ public sealed class BomberAutopilot : IInputDetector
         var danger = Danger(extraBomb: null);
         if (danger.Count > 0)
         {
-            if (!danger.Contains(hero)) return Centre(position, hero);
-            return Steer(position, hero, FindPath(hero, cell => !danger.Contains(cell)));
+            var threatened = IsThreatened(hero);
+            if (!danger.Contains(hero) && !threatened) return Centre(position, hero);
+            var hide = FindPath(hero, cell => !danger.Contains(cell) && !(cell == hero && threatened));
+            return hide is null ? Evade(position, hero, danger) : Steer(position, hero, hide);
         }
 
         var targets = Targets(out var gate);
@@ -60,12 +65,13 @@ public sealed class BomberAutopilot : IInputDetector
         if (targets.Count == 0) return Vector2.Zero;
         var path = FindPath(hero, cell => targets.Any(target => Reaches(cell, target)));
         path ??= PathToSoftBlock(hero);
-        if (path is null) return Vector2.Zero;
+        if (path is null) return Evade(position, hero, danger);
         if (path.Count == 1)
         {
             if (!IsCentred(position, hero)) return Centre(position, hero);
             var afterPlant = Danger(extraBomb: hero);
             if (FindPath(hero, cell => !afterPlant.Contains(cell)) is not null) _plant = true;
+            else if (IsThreatened(hero)) return Evade(position, hero, danger);
             return Vector2.Zero;
         }
 
@@ -157,6 +163,10 @@ public sealed class BomberAutopilot : IInputDetector
         return !view.EntityManager.FindEntities<Monster>().Any(m => m.IsAlive && IsNear(m, cell));
     }
 
+    // A monster this close reaches the hero's cell within a second or two: waiting there for a blast is not safe.
+    private bool IsThreatened(Vector2Int cell) => View!.EntityManager.FindEntities<Monster>().Any(m => m.IsAlive &&
+        MathF.Abs(m.Model.Position.X - cell.X) + MathF.Abs(m.Model.Position.Y - cell.Y) < MonsterThreat);
+
     private static bool IsNear(Monster monster, Vector2Int cell)
     {
         var position = monster.Model.Position;
@@ -182,6 +192,24 @@ public sealed class BomberAutopilot : IInputDetector
         }
 
         return null;
+    }
+
+    /// <summary>With no way to a target, steps to the open neighbour farthest from the monsters, so that one walking up is not met standing still.</summary>
+    private Vector2 Evade(Vector2 position, Vector2Int hero, HashSet<Vector2Int> danger)
+    {
+        var monsters = View!.EntityManager.FindEntities<Monster>().Where(m => m.IsAlive).Select(m => m.Model.Position).ToList();
+        if (monsters.Count == 0) return Vector2.Zero;
+        float Nearest(Vector2Int cell) => monsters.Min(m => MathF.Abs(m.X - cell.X) + MathF.Abs(m.Y - cell.Y));
+        var best = hero;
+        foreach (var step in Steps)
+        {
+            var next = hero + step;
+            var map = View.MapManager;
+            if (next.X < 0 || next.Y < 0 || next.X >= map.Width || next.Y >= map.Height || map.GetTile(next.X, next.Y)?.Entity is Block or Bomb || danger.Contains(next)) continue;
+            if (Nearest(next) > Nearest(best)) best = next;
+        }
+
+        return best == hero ? Centre(position, hero) : Steer(position, hero, [hero, best]);
     }
 
     /// <summary>The path to the nearest cell beside a soft block, the hero's way through the crates.</summary>

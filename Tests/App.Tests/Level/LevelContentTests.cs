@@ -8,7 +8,8 @@ namespace App.Tests.Level;
 /// <summary>Every shipped level builds through map building without a level-data error, and is playable.</summary>
 public sealed class LevelContentTests
 {
-    // The game ships this many PvP maps; the maps are found by file, so a lost file shows here.
+    // The game ships this many Story levels and PvP maps; they are found by file, so a lost file shows here.
+    private const int ShippedStoryLevels = 30;
     private const int ShippedPvPMaps = 23;
 
     // The hero starts a PvP match with this fire length; a bot with its configuration's, at least this.
@@ -19,7 +20,7 @@ public sealed class LevelContentTests
     public static TheoryData<ILevelService.GameMode, int> Levels()
     {
         var data = new TheoryData<ILevelService.GameMode, int>();
-        for (var i = 0; i < 10; i++) data.Add(ILevelService.GameMode.Story, i);
+        for (var i = 0; i < ShippedStoryLevels; i++) data.Add(ILevelService.GameMode.Story, i);
         foreach (var i in PvPMapNumbers()) data.Add(ILevelService.GameMode.PvP, i);
         return data;
     }
@@ -31,12 +32,14 @@ public sealed class LevelContentTests
         return data;
     }
 
-    [Fact]
-    public void ShippedPvPMaps_AreNumberedWithoutGaps()
+    [Theory]
+    [InlineData(ILevelService.GameMode.Story, LevelLibrary.StoryFolder, ShippedStoryLevels)]
+    [InlineData(ILevelService.GameMode.PvP, LevelLibrary.PvPFolder, ShippedPvPMaps)]
+    public void ShippedLevels_AreNumberedWithoutGaps(ILevelService.GameMode mode, string folder, int shipped)
     {
-        Assert.Equal(ShippedPvPMaps, PvPMapNumbers().Count);
-        var files = Directory.GetFiles(Path.Combine(LevelSceneFixture.ContentFolder, LevelLibrary.PvPFolder), "*.tmj");
-        Assert.Equal(ShippedPvPMaps, files.Length);
+        Assert.Equal(shipped, LevelLibrary.Count(LevelSceneFixture.ContentFolder, mode));
+        var files = Directory.GetFiles(Path.Combine(LevelSceneFixture.ContentFolder, folder), "*.tmj");
+        Assert.Equal(shipped, files.Length);
     }
 
     [Theory]

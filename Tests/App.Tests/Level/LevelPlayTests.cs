@@ -3,7 +3,7 @@ using Quorvex;
 
 namespace App.Tests.Level;
 
-/// <summary>Whole plays of the first Story level, headless, with the scripted player.</summary>
+/// <summary>Whole plays of Story levels, headless, with the scripted player.</summary>
 public sealed class LevelPlayTests
 {
     [Fact]
@@ -21,6 +21,21 @@ public sealed class LevelPlayTests
         Assert.Empty(level.View.EntityManager.FindEntities<Monster>());
         Assert.Equal(LevelView.State.Completed, level.View.CurrentState);
         Assert.True(level.Host.LogCapture.Contains("Level outcome: Completed EnterDoor"));
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    public void FirstLevelOfALaterStage_IsWonByThePilot(int number)
+    {
+        var pilot = new BomberAutopilot { ExitCell = ExitCellOf(number) };
+        using var level = new LevelSceneFixture(ILevelService.GameMode.Story, number, pilot);
+        pilot.View = level.View;
+
+        var ended = level.RunUntil(() => level.Screen.Outcome is not null, seconds: 300f);
+
+        Assert.True(ended, $"No outcome after 300 s: {level.View.EntityManager.FindEntities<Monster>().Count} monsters left, hero at {level.HeroPosition}.");
+        Assert.Equal("Completed EnterDoor", level.Screen.Outcome);
     }
 
     [Fact]

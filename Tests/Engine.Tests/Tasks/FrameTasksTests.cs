@@ -113,6 +113,75 @@ public sealed class FrameTasksTests : IDisposable
         Assert.Contains(exceptions, e => e.Exception is ArgumentException);
     }
 
+    /// <summary>
+    /// A real-time callback runs where an await of a real-time wait asked for at the same point would
+    /// resume, among awaits on every clock and ties of one due time, and follows the real clock through a pause.
+    /// </summary>
+    [Fact]
+    public void RealtimeCallback_RunsInTheOrderOfTheAwaitItStandsFor()
+    {
+        var order = new List<string>();
+        Action<object, int> note = static (list, token) => ((List<string>)list).Add($"callback {token}");
+        async Task Await(Task wait, string name)
+        {
+            await wait;
+            order.Add(name);
+        }
+
+        // The flows start on the main thread's context, as the game's do.
+        _host.MakeCurrent();
+        _host.Time.TimeScale = 0f;
+        var flows = new List<Task>();
+        // Due times between frames (of 1/60 s), so that no clock's rounding moves a wait by a frame.
+        flows.Add(Await(_host.Tasks.DelayRealtime(0.09f), "real 0.09 first"));
+        _host.Tasks.CallAfterRealtime(0.09f, note, order, 1);
+        flows.Add(Await(_host.Tasks.DelayRealtime(0.09f), "real 0.09 last"));
+        _host.Tasks.CallAfterRealtime(0.04f, note, order, 2);
+        flows.Add(Await(_host.Tasks.DelayUnscaled(0.04f), "unscaled 0.04"));
+        _host.Tasks.CallAfterRealtime(0f, note, order, 3);
+        flows.Add(Await(_host.Tasks.Delay(0.01f), "game 0.01"));
+
+        _host.RunFrames(2);
+        Assert.Equal(["callback 3"], order);
+        _host.RunFrames(10);
+
+        Assert.Equal(["callback 3", "callback 2", "unscaled 0.04", "real 0.09 first", "callback 1", "real 0.09 last"], order);
+        Assert.False(flows[^1].IsCompleted);
+    }
+
+    [Fact]
+    public void RealtimeCallback_ThatThrows_IsLogged_AndTheOthersStillRun()
+    {
+        var ran = new List<int>();
+        _host.Tasks.CallAfterRealtime(0f, static (_, _) => throw new InvalidOperationException("callback failed"), ran, 0);
+        _host.Tasks.CallAfterRealtime(0f, static (list, token) => ((List<int>)list).Add(token), ran, 7);
+
+        _host.Step();
+
+        Assert.Equal([7], ran);
+        Assert.Contains(_host.LogCapture.OfLevel(LogLevel.Exception), e => e.Exception is InvalidOperationException);
+    }
+
+    [Fact]
+    public void RealtimeCallback_MakesNothingOnTheHeap_OnceTheTimersHaveGrown()
+    {
+        var count = new int[1];
+        Action<object, int> tick = static (counter, _) => ((int[])counter)[0]++;
+        void Round()
+        {
+            for (var i = 0; i < 8; i++) _host.Tasks.CallAfterRealtime(0f, tick, count, i);
+            _host.Tasks.Tick();
+        }
+
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(16, count[0]);
+    }
+
     [Fact]
     public void WhenAll_ResumesAfterEveryTask()
     {

@@ -33,7 +33,7 @@ public sealed class VirtualDisplay : IDisposable
         // Another run may take the same free number between our check and Xvfb's start; then try the next one.
         for (var number = 90; number < 190; number++)
         {
-            if (File.Exists($"{SocketFolder}/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
+            if (IsTaken(number)) continue;
             var server = Start(xvfb, number);
             if (WaitUntilReady(server, number))
             {
@@ -59,6 +59,27 @@ public sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         if (_server is not null) Stop(_server);
+    }
+
+    // A display is taken while the server named in its lock file runs. A server that was killed leaves its lock
+    // and socket behind; Xvfb takes such a number over itself, so a dead owner frees it (else killed test runs
+    // would use the range up one number at a time). A socket without a lock is someone else's: taken.
+    private static bool IsTaken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"{SocketFolder}/X{number}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var owner) || Directory.Exists($"/proc/{owner}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     private Process Start(string xvfb, int number)

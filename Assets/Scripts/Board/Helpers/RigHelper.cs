@@ -102,15 +102,29 @@ public sealed class RigHelper
         if (rig.Data.FindSkin(_skin) is { } skin) rig.SetSkin(skin);
     }
 
-    // Kept out of Play: a closure there would be made on entry, also for the many plays without a callback.
+    // The callbacks waiting for their time, each with the life it was asked in; a slot is the token the
+    // frame tasks hand back, so a wait makes nothing on the heap once the slots have grown.
+    private static readonly Action<object, int> RunPending = static (helper, slot) => ((RigHelper)helper).Run(slot);
+    private (Action? Callback, int Life)[] _pending = [];
+    private readonly Stack<int> _freeSlots = new();
+
     private void CallAfter(int milliseconds, Action callback)
     {
-        var life = _life;
-        var tasks = _animation.Host.Tasks;
-        _ = TaskUtils.Create(async () =>
+        if (!_freeSlots.TryPop(out var slot))
         {
-            await tasks.DelayRealtime(milliseconds / 1000f);
-            if (life == _life) callback();
-        });
+            slot = _pending.Length;
+            Array.Resize(ref _pending, Math.Max(4, slot * 2));
+            for (var i = _pending.Length - 1; i > slot; i--) _freeSlots.Push(i);
+        }
+        _pending[slot] = (callback, _life);
+        _animation.Host.Tasks.CallAfterRealtime(milliseconds / 1000f, RunPending, this, slot);
+    }
+
+    private void Run(int slot)
+    {
+        var (callback, life) = _pending[slot];
+        _pending[slot] = default;
+        _freeSlots.Push(slot);
+        if (life == _life) callback!();
     }
 }

@@ -10,7 +10,7 @@ public sealed class AuthoredLevelTests : IDisposable
     public static TheoryData<string> Levels()
     {
         var data = new TheoryData<string>();
-        for (var i = 0; i <= 9; i++) data.Add($"Story/Level_{i}");
+        for (var i = 0; i < LevelLibrary.Count(BoardTemplates.ContentFolder, ILevelService.GameMode.Story); i++) data.Add($"Story/Level_{i}");
         for (var i = 0; i <= 2; i++) data.Add($"PvP/Map_{i}");
         return data;
     }

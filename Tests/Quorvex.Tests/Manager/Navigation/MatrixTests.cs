@@ -56,6 +56,32 @@ public sealed class MatrixTests
         Assert.Equal((true, 5f), matrix.GetCost(1, 1, 2));
     }
 
+    /// <summary>A long match makes blocks without end (bombs, fire, stones): a block come and gone leaves nothing to grow.</summary>
+    [Fact]
+    public void BlocksComingAndGoing_MakeNothingOnTheHeap_OnceTheCellsHaveHeldThem()
+    {
+        var matrix = new Matrix(3, 3);
+        void Round()
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                var first = matrix.AddBlock(1, 1, 2, 1f);
+                var second = matrix.AddBlock(1, 1, 4, 1f);
+                matrix.RemoveBlock(second);
+                matrix.RemoveBlock(first);
+            }
+        }
+
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Rounds enough that a table keeping every id ever issued would have to grow.
+        for (var round = 0; round < 4; round++) Round();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal((true, 0f), matrix.GetCost(1, 1, 2));
+    }
+
     [Fact]
     public void RemovingAnIdNeverIssued_ThrowsKeyNotFound()
     {
