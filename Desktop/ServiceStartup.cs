@@ -31,6 +31,9 @@ public static class ServiceStartup
         return App.ServiceUtils.Initialize(locator, config);
     }
 
+    /// <summary>The one line that tells the player which services did not start (<see cref="App.ScreenNotice.DescribeNotStarted"/>), for the fixtures that start the services without the splash.</summary>
+    public static string Describe(IReadOnlyList<ServiceStartFailure> failures) => App.ScreenNotice.DescribeNotStarted(failures);
+
     /// <summary>The locator configuration the game starts its services from (<see cref="LocatorConfigAsset"/>); the splash scene reads it when it boots.</summary>
     /// <exception cref="FileNotFoundException">The configuration asset is missing.</exception>
     /// <exception cref="AssetFormatException">The configuration asset is broken.</exception>
