@@ -45,6 +45,7 @@ public sealed class ShippedStartupTests : IDisposable
     [InlineData("_inventoryManager", "InventoryManagerConfig")]
     [InlineData("_upgradeManager", "UpgradeManagerConfig")]
     [InlineData("_audioManager", "AudioManagerConfig")]
+    [InlineData("_iapManager", "IapManagerConfig")]
     public void TheLocatorSlot_NamesTheStandaloneAsset(string slot, string asset)
     {
         var locator = JObject.Parse(File.ReadAllText(Path.Combine(Content, "Config", "ServiceLocatorConfig.json")));

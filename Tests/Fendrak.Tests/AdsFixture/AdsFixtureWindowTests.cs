@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Fendrak.Tests.Support;
 using Quorvex.Internal;
@@ -82,30 +81,7 @@ public sealed class AdsFixtureWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(Count(canceled, strip.From, strip.To, Cream) < 30, "Something is at the bottom before the banner is shown.");
     }
 
-    private (PngImage Image, string[] Heard, string[] Log) Run(string name, int frames, string script)
-    {
-        var data = Path.Combine(_data.Path, name);
-        var screenshot = Path.Combine(PictureFolder, name + ".png");
-        var result = GameProcess.RunAdsFixture(display.Display,
-            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", screenshot, "--input", script, "--data-dir", data);
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        var log = File.ReadAllLines(Path.Combine(data, AdsFixtureProgram.LogFileName));
-        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[exception]", StringComparison.Ordinal));
-        var image = PngImage.Load(screenshot);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        return (image, Heard(log, AdsFixtureProgram.LogPrefix), log);
-    }
-
-    /// <summary>The mean of the red, green and blue channels over a box in canvas units.</summary>
-    private static float Brightness(PngImage image, (Vector2 From, Vector2 To) box)
-    {
-        var (sum, count) = (0f, 0);
-        foreach (var (r, g, b, _) in Pixels(image, box.From, box.To))
-        {
-            sum += (r + g + b) / 3f;
-            count++;
-        }
-        return count == 0 ? 0f : sum / count;
-    }
+    private (PngImage Image, string[] Heard, string[] Log) Run(string name, int frames, string script) =>
+        RunPicture(arguments => GameProcess.RunAdsFixture(display.Display, arguments), _data.Path, PictureFolder, name, frames, script,
+            AdsFixtureProgram.LogFileName, AdsFixtureProgram.LogPrefix);
 }

@@ -60,4 +60,37 @@ public static class FixtureWindow
             for (var x = Math.Max((int)MathF.Min(a.X, b.X), 0); x < Math.Min((int)MathF.Max(a.X, b.X), image.Width); x++)
                 yield return image[x, y];
     }
+
+    /// <summary>The mean of the red, green and blue channels over a box in canvas units.</summary>
+    public static float Brightness(PngImage image, (Vector2 From, Vector2 To) box)
+    {
+        var (sum, count) = (0f, 0);
+        foreach (var (r, g, b, _) in Pixels(image, box.From, box.To))
+        {
+            sum += (r + g + b) / 3f;
+            count++;
+        }
+        return count == 0 ? 0f : sum / count;
+    }
+
+    /// <summary>
+    /// Runs a fixture program through <paramref name="run"/> (given the game's options) to <paramref name="frames"/>
+    /// with <paramref name="script"/>, in a data folder of its own under <paramref name="dataRoot"/>, keeping its picture
+    /// as <paramref name="name"/>.png in <paramref name="pictureFolder"/>. Asserts a clean exit, a log without errors
+    /// and a window-sized picture; answers the picture, the fixture's own lines (after <paramref name="prefix"/>) and the log.
+    /// </summary>
+    public static (PngImage Image, string[] Heard, string[] Log) RunPicture(Func<string[], GameProcess.Result> run, string dataRoot,
+        string pictureFolder, string name, int frames, string script, string logFileName, string prefix)
+    {
+        var data = Path.Combine(dataRoot, name);
+        var screenshot = Path.Combine(pictureFolder, name + ".png");
+        var result = run(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", screenshot, "--input", script, "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = File.ReadAllLines(Path.Combine(data, logFileName));
+        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[exception]", StringComparison.Ordinal));
+        var image = PngImage.Load(screenshot);
+        Assert.Equal(((int)Window.X, (int)Window.Y), (image.Width, image.Height));
+        return (image, Heard(log, prefix), log);
+    }
 }

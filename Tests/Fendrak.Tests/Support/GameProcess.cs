@@ -35,6 +35,10 @@ public static class GameProcess
     public static Result RunAdsFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [AdsFixture.AdsFixtureProgram.Flag, .. arguments]);
 
+    /// <summary>Runs this test assembly as the purchase fixture's program (<c>dotnet Fendrak.Tests.dll --iap-fixture ...</c>).</summary>
+    public static Result RunIapFixture(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [IapFixture.IapFixtureProgram.Flag, .. arguments]);
+
     /// <summary>Runs this test assembly as the render-target fixture's program (<c>dotnet Fendrak.Tests.dll --render-target-fixture ...</c>), with <paramref name="environment"/> set for it.</summary>
     public static Result RunRenderTargetFixture(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [RenderTargetFixture.RenderTargetFixtureProgram.Flag, .. arguments], environment);

@@ -24,6 +24,8 @@ public static class UiFixtureProgram
             return PresentationFixture.PresentationFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == AdsFixture.AdsFixtureProgram.Flag)
             return AdsFixture.AdsFixtureProgram.Run(args[1..]);
+        if (args.Length > 0 && args[0] == IapFixture.IapFixtureProgram.Flag)
+            return IapFixture.IapFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == RenderTargetFixture.RenderTargetFixtureProgram.Flag)
             return RenderTargetFixture.RenderTargetFixtureProgram.Run(args[1..]);
         if (args.Length == 0 || args[0] != Flag)

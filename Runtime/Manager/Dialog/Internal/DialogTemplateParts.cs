@@ -39,6 +39,19 @@ internal static class DialogTemplateParts
         return panel;
     }
 
+    /// <summary>
+    /// <see cref="Frame"/> on a root that is a canvas of its own, sorted at <see cref="BlockOverlay.AboveSortOrder"/>:
+    /// for what the player must see and press while the background lock's veil covers everything else.
+    /// </summary>
+    public static RectTransform FrameAboveVeil(GameObject root, string title)
+    {
+        var panel = Frame(root, title);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortOrder = BlockOverlay.AboveSortOrder;
+        return panel;
+    }
+
     /// <summary>The message label in the middle of the panel, wrapping its text.</summary>
     public static Label Message(RectTransform panel, string text)
     {

@@ -4,7 +4,7 @@ using Engine.Templates;
 namespace Quorvex.Internal;
 
 /// <summary>
-/// How the simulated bridges put their placeholders on the static canvas.
+/// How the simulated ad bridges and the desktop store put their placeholders and questions on the static canvas.
 /// </summary>
 internal static class EngineAdCanvas
 {

@@ -29,10 +29,7 @@ public static class FullScreenAdTemplate
 
     public static Template Create() => new("FullScreenAd", root =>
     {
-        var panel = DialogTemplateParts.Frame(root, "AD BREAK");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = BlockOverlay.AboveSortOrder;
+        var panel = DialogTemplateParts.FrameAboveVeil(root, "AD BREAK");
 
         var view = root.AddComponent<EngineFullScreenAdView>();
         view.AdFormatText = DialogTemplateParts.Text(panel.GameObject, "Format", "", new Vector2(0f, 70f), new Vector2(780f, 110f), 76f, Gold);
