@@ -32,8 +32,16 @@ internal sealed class CameraCaptures(GameHost host)
             }
             var size = new Vector2(capture.Target.Width, capture.Target.Height);
             drawList.BeginTarget(capture.Target, new Rect(0f, 0f, size.X, size.Y));
-            // The pass clears its region to transparent; the background is the picture's first shape.
+            // The pass clears its region to transparent; the background is a world shape sorted under every other.
+            drawList.Space = DrawSpace.World;
+            drawList.Layer = int.MinValue;
+            drawList.Order = int.MinValue;
+            drawList.Depth = float.MaxValue;
             drawList.Rectangle(new Rect(0f, 0f, size.X, size.Y), capture.Background);
+            drawList.Space = DrawSpace.Screen;
+            drawList.Layer = 0;
+            drawList.Order = 0;
+            drawList.Depth = 0f;
             objects.DrawSeenBy(capture.Camera, capture.Camera.WorldToPixels(size), drawList);
             drawList.EndTarget();
             _drawn.Add(capture);

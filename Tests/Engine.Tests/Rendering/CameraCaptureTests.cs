@@ -41,7 +41,7 @@ public sealed class CameraCaptureTests : IDisposable
 
         var pass = Assert.Single(_world.Host.DrawList.Passes);
         Assert.Same(target, pass.Target);
-        var commands = _world.Host.DrawList.CommandsOf(0).ToArray();
+        var commands = _world.Host.DrawList.Sorted().ToArray().Where(command => command.Pass == 1).ToArray();
         Assert.Equal([Color.FromHex("#112233"), WorldFixture.Tag(2)], commands.Select(command => command.Color));
         // The camera sees 2 units of height in 32 pixels: the 1-unit box at its centre spans 16 pixels round (32, 16).
         Assert.Equal(new Rect(24f, 8f, 16f, 16f), commands[1].Bounds);

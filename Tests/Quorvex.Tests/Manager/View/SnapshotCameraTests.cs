@@ -60,7 +60,7 @@ public sealed class SnapshotCameraTests : IDisposable
         _host.Step();
 
         // The background, then the copy's own box: nothing else of the scene is on the layer.
-        Assert.Equal([Color.Black, Color.White], _host.DrawList.CommandsOf(0).Select(command => command.Color));
+        Assert.Equal([Color.Black, Color.White], _host.DrawList.Sorted().ToArray().Where(command => command.Pass == 1).Select(command => command.Color));
         _host.RunUntilComplete(picture);
         Assert.Null(await picture);
         _host.Step();
