@@ -32,6 +32,13 @@ public sealed class DesktopRunOptions
     /// <summary>Where to save the last frame as a PNG when the run ends; none saves nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Asked after every frame, on the main thread: a path it answers gets that frame saved there as a PNG,
+    /// and the run goes on; none, or an answer of none, saves nothing. A picture that cannot be saved is
+    /// logged and ends the run with <see cref="DesktopRunner.ExitFailure"/>.
+    /// </summary>
+    public Func<string?>? NextScreenshot { get; init; }
+
     /// <summary>Scripted input played on top of the keyboard and mouse.</summary>
     public InputScriptPlayer? Input { get; init; }
 

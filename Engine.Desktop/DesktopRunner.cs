@@ -1,4 +1,5 @@
 using Engine.Host;
+using Engine.Logging;
 
 namespace Engine.Desktop;
 
@@ -93,25 +94,29 @@ public static class DesktopRunner
                 statistics?.Add(host.Clock.RealTime - now, host.DrawList.Commands.Count);
                 last = now;
                 frames++;
+                if (options.NextScreenshot?.Invoke() is { } shot && !TrySaveScreenshot(backend, shot, log)) return ExitFailure;
             }
             if (statistics is not null) Console.Out.WriteLine(statistics.Summary());
 
-            if (options.ScreenshotPath is { } path)
-            {
-                try
-                {
-                    backend.SaveScreenshot(path);
-                    log.Info($"Saved the last frame to '{Path.GetFullPath(path)}'.");
-                }
-                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                {
-                    log.Error($"The screenshot could not be saved: {exception.Message}");
-                    return ExitFailure;
-                }
-            }
+            if (options.ScreenshotPath is { } path && !TrySaveScreenshot(backend, path, log)) return ExitFailure;
             log.Info($"Ran {frames} frames.");
         }
         return ExitSuccess;
+    }
+
+    private static bool TrySaveScreenshot(RaylibBackend backend, string path, Log log)
+    {
+        try
+        {
+            backend.SaveScreenshot(path);
+            log.Info($"Saved the last frame to '{Path.GetFullPath(path)}'.");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"The screenshot could not be saved: {exception.Message}");
+            return false;
+        }
     }
 
     /// <summary>Why no window can be opened, as one line for the person running the game; none when a display is set.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
+using Quorvex;
 
 namespace App;
 
@@ -91,26 +92,19 @@ public sealed class ViewportHandler : Component
     public void ComputeResolution()
     {
         var camera = Fitted;
-        var aspect = camera.Aspect;
-        var size = _constraint == Constraint.Portrait ? _unitsSize / 2f : _unitsSize / aspect / 2f;
-        camera.OrthographicSize = size;
-        Height = 2f * size;
-        Width = Height * aspect;
-
-        var center = camera.Position;
-        var left = center.X - Width / 2f;
-        var right = center.X + Width / 2f;
-        var bottom = center.Y - Height / 2f;
-        var top = center.Y + Height / 2f;
-        BottomLeft = new Vector3(left, bottom, 0f);
-        BottomCenter = new Vector3(center.X, bottom, 0f);
-        BottomRight = new Vector3(right, bottom, 0f);
-        MiddleLeft = new Vector3(left, center.Y, 0f);
-        MiddleCenter = new Vector3(center.X, center.Y, 0f);
-        MiddleRight = new Vector3(right, center.Y, 0f);
-        TopLeft = new Vector3(left, top, 0f);
-        TopCenter = new Vector3(center.X, top, 0f);
-        TopRight = new Vector3(right, top, 0f);
+        var fit = ViewportFit.Compute((ViewportConstraint)(int)_constraint, _unitsSize, camera.Aspect, camera.Position);
+        camera.OrthographicSize = fit.OrthographicSize;
+        Height = fit.Height;
+        Width = fit.Width;
+        BottomLeft = fit.BottomLeft;
+        BottomCenter = fit.BottomCenter;
+        BottomRight = fit.BottomRight;
+        MiddleLeft = fit.MiddleLeft;
+        MiddleCenter = fit.MiddleCenter;
+        MiddleRight = fit.MiddleRight;
+        TopLeft = fit.TopLeft;
+        TopCenter = fit.TopCenter;
+        TopRight = fit.TopRight;
     }
 
     // Scene data set before the component wakes is fitted when it wakes.

@@ -24,8 +24,8 @@ public static class FreeSkinDialogTemplate
         var hero = UiParts.Child(stage.GameObject, "Hero", new Vector2(0f, -10f), new Vector2(360f, 300f)).GameObject.AddComponent<RigGraphic>();
         hero.Drawers = CharacterRigs.Drawers;
         hero.Initialize(CharacterRigs.Load(root.Host, CharacterRigs.Hero));
-        hero.RigHeight = 1.7f;
-        hero.Origin = new Vector2(0.5f, 0.08f);
+        hero.RigHeight = 1.3f;
+        hero.Origin = new Vector2(0.5f, 0.3f);
         hero.State!.SetAnimation(0, "Idle");
         dialog.Animation = hero;
         Message(panel.GameObject, "Message", "Watch a video to get this hero for free!", new Vector2(0f, -100f), new Vector2(800f, 60f), 38f);

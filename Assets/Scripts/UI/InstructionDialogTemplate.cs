@@ -78,7 +78,7 @@ public static class InstructionDialogTemplate
     });
 
     private static ImageDrawing Portrait(RigData monsters, MonsterSkin skin) =>
-        HudPortraits.Of($"Instruction.{skin}", monsters, MonsterRigs.SkinName(skin), MonsterRigs.Drawers, 1.2f, new Vector2(0.5f, 0.1f), Color.White);
+        HudPortraits.Of($"Instruction.{skin}", monsters, MonsterRigs.SkinName(skin), MonsterRigs.Drawers, 1.5f, new Vector2(0.5f, 0.3f), Color.White);
 
     /// <summary>The page dots: a lit one over each unlit one.</summary>
     private static class Dot

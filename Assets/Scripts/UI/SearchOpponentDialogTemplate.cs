@@ -52,7 +52,7 @@ public static class SearchOpponentDialogTemplate
         var size = MathF.Min(box.Width, box.Height);
         var centre = box.Center;
         // A faceless figure: the slot of a player not found yet.
-        drawList.Circle(centre + new Vector2(0f, -size * 0.14f), size * 0.17f, IconPalette.GreyBottom);
-        drawList.Circle(centre + new Vector2(0f, size * 0.22f), size * 0.26f, IconPalette.GreyBorder);
+        drawList.Circle(centre + new Vector2(0f, size * 0.2f), size * 0.22f, IconPalette.GreyBorder);
+        drawList.Circle(centre + new Vector2(0f, -size * 0.16f), size * 0.15f, IconPalette.GreyBottom);
     }
 }

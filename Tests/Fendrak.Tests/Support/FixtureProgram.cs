@@ -12,7 +12,16 @@ public static class FixtureProgram
     /// Runs the fixture named by <paramref name="flag"/> with the options that follow it (<c>--data-dir</c> is
     /// required), logging to <paramref name="logFileName"/> in the data folder, and sets it up with <paramref name="build"/>.
     /// </summary>
-    public static int Run(string flag, string logFileName, string[] arguments, Action<GameHost> build)
+    public static int Run(string flag, string logFileName, string[] arguments, Action<GameHost> build) =>
+        Run(flag, logFileName, arguments, _ => (build, null));
+
+    /// <summary>
+    /// As <see cref="Run(string, string, string[], Action{GameHost})"/>, for a fixture that reads its own options and
+    /// takes pictures as it goes: <paramref name="setup"/> is given the parsed options and answers how to set the
+    /// fixture up and where each frame's picture goes (see <see cref="DesktopRunOptions.NextScreenshot"/>).
+    /// </summary>
+    public static int Run(string flag, string logFileName, string[] arguments,
+        Func<CommandLine, (Action<GameHost> Build, Func<string?>? NextScreenshot)> setup)
     {
         if (!CommandLine.TryParse(arguments, out var commandLine, out var error) || commandLine.DataDirectory is null)
         {
@@ -34,7 +43,8 @@ public static class FixtureProgram
         Directory.CreateDirectory(commandLine.DataDirectory);
         using var fileSink = new FileLogSink(Path.Combine(commandLine.DataDirectory, logFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
-        var options = FixtureRunOptions.For(commandLine, log, input);
+        var (build, nextScreenshot) = setup(commandLine);
+        var options = FixtureRunOptions.For(commandLine, log, input, nextScreenshot);
         try
         {
             return DesktopRunner.Run(options, build);

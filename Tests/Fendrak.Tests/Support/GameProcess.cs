@@ -9,6 +9,9 @@ public static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
+    // The gallery shows some thirty dialogs one after the other in one run; a loaded machine draws it slower.
+    private static readonly TimeSpan GalleryTimeout = TimeSpan.FromSeconds(180);
+
     /// <summary>The outcome of one run.</summary>
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
     {
@@ -39,9 +42,15 @@ public static class GameProcess
     public static Result RunIapFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [IapFixture.IapFixtureProgram.Flag, .. arguments]);
 
+<<<<<<< HEAD
     /// <summary>Runs this test assembly as the item-view gallery's program (<c>dotnet Fendrak.Tests.dll --item-view-fixture ...</c>).</summary>
     public static Result RunItemViewFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [ItemViewFixture.ItemViewFixtureProgram.Flag, .. arguments]);
+=======
+    /// <summary>Runs this test assembly as the dialog gallery's program (<c>dotnet Fendrak.Tests.dll --dialog-gallery ...</c>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunDialogGallery(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [DialogGallery.DialogGalleryProgram.Flag, .. arguments], timeout: GalleryTimeout);
+>>>>>>> main
 
     /// <summary>Runs this test assembly as the render-target fixture's program (<c>dotnet Fendrak.Tests.dll --render-target-fixture ...</c>), with <paramref name="environment"/> set for it.</summary>
     public static Result RunRenderTargetFixture(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
@@ -104,7 +113,8 @@ public static class GameProcess
         return start;
     }
 
-    private static Result RunAssembly(string assembly, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment = null, string[]? prefix = null)
+    private static Result RunAssembly(string assembly, string? display, string[] arguments, IReadOnlyDictionary<string, string>? environment = null, string[]? prefix = null,
+        TimeSpan? timeout = null)
     {
         var start = StartInfo(assembly, display, arguments, environment, prefix ?? []);
 
@@ -117,11 +127,12 @@ public static class GameProcess
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
-        if (!process.WaitForExit(Timeout))
+        var limit = timeout ?? Timeout;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"The game did not exit within {Timeout.TotalSeconds} s and was killed.\n--- stderr ---\n{error}");
+            Assert.Fail($"The game did not exit within {limit.TotalSeconds} s and was killed.\n--- stderr ---\n{error}");
         }
         // The parameterless wait also waits for the end of the redirected streams.
         process.WaitForExit();
