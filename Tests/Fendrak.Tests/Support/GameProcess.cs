@@ -42,15 +42,13 @@ public static class GameProcess
     public static Result RunIapFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [IapFixture.IapFixtureProgram.Flag, .. arguments]);
 
-<<<<<<< HEAD
     /// <summary>Runs this test assembly as the item-view gallery's program (<c>dotnet Fendrak.Tests.dll --item-view-fixture ...</c>).</summary>
     public static Result RunItemViewFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [ItemViewFixture.ItemViewFixtureProgram.Flag, .. arguments]);
-=======
+
     /// <summary>Runs this test assembly as the dialog gallery's program (<c>dotnet Fendrak.Tests.dll --dialog-gallery ...</c>), as <see cref="Run"/> runs the game.</summary>
     public static Result RunDialogGallery(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [DialogGallery.DialogGalleryProgram.Flag, .. arguments], timeout: GalleryTimeout);
->>>>>>> main
 
     /// <summary>Runs this test assembly as the render-target fixture's program (<c>dotnet Fendrak.Tests.dll --render-target-fixture ...</c>), with <paramref name="environment"/> set for it.</summary>
     public static Result RunRenderTargetFixture(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
