@@ -16,6 +16,7 @@ public abstract class AbstractItemView<T, T2> : Component, IItemView
     private readonly ObserverManager<IItemViewObserver> _observerManager = new();
     private bool _initialized;
     private T? _model;
+    private IObserverHandle? _subscription;
 
     /// <summary>Raised with the model each time the view renders a new one, and once when it wakes.</summary>
     public UiEvent<T?> OnModelUpdated { get; } = new();
@@ -60,15 +61,51 @@ public abstract class AbstractItemView<T, T2> : Component, IItemView
     /// <summary>Renders <paramref name="model"/> (none included) and follows its changes where it has any.</summary>
     protected abstract void UpdateModel(T? model);
 
-    /// <summary>Adds <paramref name="onPress"/> to <paramref name="button"/>; a missing button is an error only when <paramref name="required"/>.</summary>
-    protected void Bind(Button? button, string name, bool required, Action onPress)
+    /// <summary>
+    /// Makes <paramref name="button"/> report a press with the current model to the observers of kind
+    /// <typeparamref name="T2"/>; a press without a model does nothing. A missing button is an error only when
+    /// <paramref name="required"/>.
+    /// </summary>
+    protected void Bind(Button? button, string name, bool required, Action<T2, T> press)
     {
         if (button is null)
         {
             if (required) throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} has no {name}; its template must set one.");
             return;
         }
-        button.OnClick.AddListener(onPress);
+        button.OnClick.AddListener(() =>
+        {
+            if (_model is { } model) DispatchEvent(observer => press(observer, model));
+        });
+    }
+
+    /// <summary>Stores a config other than the one in <paramref name="field"/> and, with a model too, refreshes through <paramref name="render"/>.</summary>
+    protected void StoreConfig(ref IItemViewConfig? field, IItemViewConfig? value, Action<T, IItemViewConfig> render)
+    {
+        if (ReferenceEquals(value, field)) return;
+        field = value;
+        if (_model is { } model && value is not null) render(model, value);
+    }
+
+    /// <summary>
+    /// Ends the subscription to the previous model and, when there is a model, subscribes the observer that
+    /// <paramref name="observer"/> makes for it until the next model or the view's end; false when there is none.
+    /// </summary>
+    protected bool Subscribe<TModel>(TModel? model, Func<TModel, StoreItemObserver> observer) where TModel : class, IStoreItem
+    {
+        _subscription?.Dispose();
+        _subscription = null;
+        if (model is null) return false;
+        var handle = new ObserverHandle();
+        handle.AddObserver(model, observer(model));
+        _subscription = handle;
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscription?.Dispose();
+        _subscription = null;
     }
 
     /// <summary>The item's first direct amount as a number text, or the fallback when it has none.</summary>

@@ -14,19 +14,11 @@ public class IapItemView : AbstractItemView<IIapItem, IIapItemViewObserver>, IIa
     public IItemViewConfig? Config
     {
         get => _config;
-        set
-        {
-            if (ReferenceEquals(value, _config)) return;
-            _config = value;
-            if (CurrentModel is { } model && value is not null) Render(model);
-        }
+        set => StoreConfig(ref _config, value, (model, _) => Render(model));
     }
 
     protected override void Initialize() =>
-        Bind(BuyButton, nameof(BuyButton), required: false, () =>
-        {
-            if (CurrentModel is { } model) DispatchEvent(observer => observer.OnBuyPressed(model));
-        });
+        Bind(BuyButton, nameof(BuyButton), required: false, static (observer, model) => observer.OnBuyPressed(model));
 
     protected override void UpdateModel(IIapItem? model)
     {

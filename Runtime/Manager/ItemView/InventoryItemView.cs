@@ -15,7 +15,6 @@ public class InventoryItemView : AbstractItemView<IInventoryItem, IInventoryItem
     public sealed record ConfigLegacy(IItem Item, ImageDrawing? Sprite);
 
     private IItemViewConfig? _config;
-    private IObserverHandle? _handle;
 
     public ConfigLegacy[] Configs { get; set; } = [];
 
@@ -40,45 +39,23 @@ public class InventoryItemView : AbstractItemView<IInventoryItem, IInventoryItem
     public virtual IItemViewConfig? Config
     {
         get => _config;
-        set
-        {
-            if (ReferenceEquals(value, _config)) return;
-            _config = value;
-            if (CurrentModel is { } model && value is not null) Render(model);
-        }
+        set => StoreConfig(ref _config, value, (model, _) => Render(model));
     }
 
     protected override void Initialize()
     {
-        Bind(EquipButton, nameof(EquipButton), required: true, () =>
-        {
-            if (CurrentModel is { } model) DispatchEvent(observer => observer.OnEquipPressed(model));
-        });
-        Bind(BuyButton, nameof(BuyButton), required: true, () =>
-        {
-            if (CurrentModel is { } model) DispatchEvent(observer => observer.OnBuyPressed(model));
-        });
+        Bind(EquipButton, nameof(EquipButton), required: true, static (observer, model) => observer.OnEquipPressed(model));
+        Bind(BuyButton, nameof(BuyButton), required: true, static (observer, model) => observer.OnBuyPressed(model));
     }
 
     protected override void UpdateModel(IInventoryItem? model)
     {
-        _handle?.Dispose();
-        _handle = null;
-        if (model is null) return;
-        var handle = new ObserverHandle();
-        _handle = handle;
-        handle.AddObserver<StoreItemObserver>(model, new InventoryItemObserver
+        if (!Subscribe(model, item => new InventoryItemObserver
         {
-            OnOwnedChanged = () => ApplyLayers(model),
-            OnEquippedChanged = () => ApplyLayers(model),
-        });
-        Render(model);
-    }
-
-    protected override void OnDestroy()
-    {
-        _handle?.Dispose();
-        _handle = null;
+            OnOwnedChanged = () => ApplyLayers(item),
+            OnEquippedChanged = () => ApplyLayers(item),
+        })) return;
+        Render(model!);
     }
 
     private void Render(IInventoryItem model)

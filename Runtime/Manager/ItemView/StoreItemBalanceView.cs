@@ -18,7 +18,6 @@ public class StoreItemBalanceView : AbstractItemView<IStoreItem, IStoreItemBalan
 
     private const string DefaultFormat = "{0:0}";
 
-    private IObserverHandle? _handle;
     private ConfigLegacy? _configLegacy;
     private string _format = "";
     private Tween? _tween;
@@ -43,12 +42,7 @@ public class StoreItemBalanceView : AbstractItemView<IStoreItem, IStoreItemBalan
     public virtual IItemViewConfig? Config
     {
         get => _config;
-        set
-        {
-            if (ReferenceEquals(value, _config)) return;
-            _config = value;
-            if (CurrentModel is { } model && value is not null) Render(model);
-        }
+        set => StoreConfig(ref _config, value, (model, _) => Render(model));
     }
 
     public virtual void SetBalance(int balance, bool animating)
@@ -64,33 +58,18 @@ public class StoreItemBalanceView : AbstractItemView<IStoreItem, IStoreItemBalan
     }
 
     protected override void Initialize() =>
-        Bind(SelectButton, nameof(SelectButton), required: false, () =>
-        {
-            if (CurrentModel is { } model) DispatchEvent(observer => observer.OnSelected(model));
-        });
+        Bind(SelectButton, nameof(SelectButton), required: false, static (observer, model) => observer.OnSelected(model));
 
     protected override void UpdateModel(IStoreItem? model)
     {
-        _handle?.Dispose();
-        _handle = null;
-        if (model is null) return;
-        var handle = new ObserverHandle();
-        _handle = handle;
-        handle.AddObserver(model, new StoreItemObserver
+        if (!Subscribe(model, _ => new StoreItemObserver
         {
             OnBalanceChanged = (balance, _) =>
             {
-                if (!IsAutoSyncBalance) return;
-                SetBalance(balance, animating: true);
+                if (IsAutoSyncBalance) SetBalance(balance, animating: true);
             },
-        });
-        Render(model);
-    }
-
-    protected override void OnDestroy()
-    {
-        _handle?.Dispose();
-        _handle = null;
+        })) return;
+        Render(model!);
     }
 
     private void Render(IStoreItem model)

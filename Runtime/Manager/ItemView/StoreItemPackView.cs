@@ -24,19 +24,11 @@ public class StoreItemPackView : AbstractItemView<IStoreItem, IStoreItemViewObse
     public virtual IItemViewConfig? Config
     {
         get => _config;
-        set
-        {
-            if (ReferenceEquals(value, _config)) return;
-            _config = value;
-            if (CurrentModel is { } model && value is not null) Render(model, value);
-        }
+        set => StoreConfig(ref _config, value, Render);
     }
 
     protected override void Initialize() =>
-        Bind(BuyButton, nameof(BuyButton), required: false, () =>
-        {
-            if (CurrentModel is { } model) DispatchEvent(observer => observer.OnBuyPressed(model));
-        });
+        Bind(BuyButton, nameof(BuyButton), required: false, static (observer, model) => observer.OnBuyPressed(model));
 
     protected override void UpdateModel(IStoreItem? model)
     {

@@ -15,7 +15,6 @@ public class UpgradeItemView : AbstractItemView<IUpgradeItem, IUpgradeItemViewOb
     public sealed record ConfigLegacy(IItem Item, ImageDrawing? Sprite);
 
     private IItemViewConfig? _config;
-    private IObserverHandle? _handle;
 
     public ConfigLegacy[] Configs { get; set; } = [];
 
@@ -36,35 +35,16 @@ public class UpgradeItemView : AbstractItemView<IUpgradeItem, IUpgradeItemViewOb
     public virtual IItemViewConfig? Config
     {
         get => _config;
-        set
-        {
-            if (ReferenceEquals(value, _config)) return;
-            _config = value;
-            if (CurrentModel is { } model && value is not null) Render(model);
-        }
+        set => StoreConfig(ref _config, value, (model, _) => Render(model));
     }
 
     protected override void Initialize() =>
-        Bind(UpgradeButton, nameof(UpgradeButton), required: true, () =>
-        {
-            if (CurrentModel is { } model) DispatchEvent(observer => observer.OnUpgradePressed(model));
-        });
+        Bind(UpgradeButton, nameof(UpgradeButton), required: true, static (observer, model) => observer.OnUpgradePressed(model));
 
     protected override void UpdateModel(IUpgradeItem? model)
     {
-        _handle?.Dispose();
-        _handle = null;
-        if (model is null) return;
-        var handle = new ObserverHandle();
-        _handle = handle;
-        handle.AddObserver<StoreItemObserver>(model, new UpgradeItemObserver { OnLevelChanged = () => ApplyLevel(model) });
-        Render(model);
-    }
-
-    protected override void OnDestroy()
-    {
-        _handle?.Dispose();
-        _handle = null;
+        if (!Subscribe(model, item => new UpgradeItemObserver { OnLevelChanged = () => ApplyLevel(item) })) return;
+        Render(model!);
     }
 
     private void Render(IUpgradeItem model)

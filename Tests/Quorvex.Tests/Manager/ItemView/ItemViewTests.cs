@@ -39,6 +39,12 @@ public sealed class ItemViewTests : IDisposable
         Assert.True(_fixture.Inventory.Equip("hero_paid").Success);
         Assert.True(paid.EquippedLayer!.ActiveSelf);
         Assert.False(paid.BuyLayer!.ActiveSelf);
+
+        // Without a model the view no longer follows the item: the display stays as it was.
+        paid.Model = null;
+        Assert.True(_fixture.Inventory.Purchase("hero_free").Success);
+        Assert.True(_fixture.Inventory.Equip("hero_free").Success);
+        Assert.True(paid.EquippedLayer.ActiveSelf);
     }
 
     [Fact]
