@@ -1,4 +1,5 @@
 using Engine.Host;
+using Engine.Rendering;
 using Engine.Templates;
 using Engine.UI;
 using Quorvex.Tests.Manager.Service;
@@ -32,6 +33,21 @@ public sealed class SmallViewTests : IDisposable
         Assert.Equal(-24f, icon.LocalRotation, 3);
         _host.RunFrames(15, 1f / 15f);
         Assert.Equal(-24f * 16f, icon.LocalRotation, 2);
+    }
+
+    [Fact]
+    public void ParticleAlphaBlend_HalvesTheStartColourAndEveryKeyOfTheGradient_KeepingAlpha()
+    {
+        var burst = _host.Instantiate(new Template("Sparks", root =>
+        {
+            var particles = root.AddComponent<Engine.Rendering.Particles.ParticleBurst>();
+            particles.StartColor = new Color(1f, 0.8f, 0.6f, 0.5f);
+            particles.ColorOverLife = Gradient.Between(new Color(1f, 1f, 1f, 1f), new Color(0.4f, 0.2f, 0f, 0f));
+            root.AddComponent<ParticleAlphaBlend>();
+        })).GetComponent<Engine.Rendering.Particles.ParticleBurst>()!;
+
+        Assert.Equal(new Color(0.5f, 0.4f, 0.3f, 0.5f), burst.StartColor);
+        Assert.Equal([new Color(0.5f, 0.5f, 0.5f, 1f), new Color(0.2f, 0.1f, 0f, 0f)], burst.ColorOverLife!.Keys.Select(key => key.Color));
     }
 
     [Fact]
