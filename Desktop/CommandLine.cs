@@ -14,13 +14,15 @@ public sealed class CommandLine
           --input FILE       play the input script FILE: timed keys, clicks and text
           --data-dir DIR     keep saves and the log in DIR instead of the user's data folder
           --seed N           seed the game's random generator with the whole number N
-          --level MODE:N     open level N of MODE (story or pvp) instead of the title
+          --level MODE:N     after the splash has started the services, open level N of MODE
+                             (story or pvp) instead of the first screen
           --uncapped         run frames as fast as they come, without the 60 a second cap
           --stats            print the frame count, frame times and draw commands per frame at exit
           --help             show this help and exit
 
+        The game opens on the splash, then on Story level 0 for a new player or on the menu.
         Keys in a level: the arrows or W A S D walk, Space plants a bomb, R restarts the level.
-        Close the window to quit.
+        A window that loses the focus pauses the game until it has it back. Close the window to quit.
 
         Input script (--input FILE, at most 1 MiB): one event a line, '<frame> <action> <arguments>',
         frames counted from 1, '#' starting a comment:
@@ -33,6 +35,8 @@ public sealed class CommandLine
           140 pointerup 300 200
           150 text hello          typed text
           160 scroll -1           the mouse wheel
+          200 pause               the game goes to the background, as when the window loses the focus
+          260 resume              ... and comes back
         Key names, in any case: A-Z, Digit0-Digit9, Space, Enter, Escape, Backspace, Tab, Delete,
         Left, Right, Up, Down, LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
         F1-F12, Minus, Equal, Comma, Period, Slash, Backquote.
@@ -61,7 +65,7 @@ public sealed class CommandLine
     /// <summary>Frame statistics are printed when the run ends (--stats).</summary>
     public bool PrintStats { get; private init; }
 
-    /// <summary>The level to open (--level story:N or pvp:N), or none for the title.</summary>
+    /// <summary>The level to open after the boot (--level story:N or pvp:N), or none for the first screen.</summary>
     public LevelChoice? Level { get; private init; }
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong in one sentence.</summary>

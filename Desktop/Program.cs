@@ -5,7 +5,7 @@ using Engine.Host;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Storage;
-using Fendrak.Scenes;
+using App;
 using Quorvex;
 using Sdk;
 using Sdk.Firebase;
@@ -85,7 +85,7 @@ public static class Program
             // Where a scripted run left the board, so that its log shows what the input did.
             if (level is not null) log.Info(level.DescribePlay());
             // The level named on the command line could not be read: the run failed at what it was asked to do.
-            return exit == DesktopRunner.ExitSuccess && level?.LoadError is not null ? DesktopRunner.ExitFailure : exit;
+            return exit == DesktopRunner.ExitSuccess && commandLine.Level is not null && level?.LoadError is not null ? DesktopRunner.ExitFailure : exit;
         }
         catch (Exception exception)
         {
@@ -120,51 +120,18 @@ public static class Program
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
         // Before the services start: the audio service finds its clips among the resources, ready or not.
         clips.RegisterInto(host.Resources);
+        var appOpenWait = SplashScene.AppOpenLoadTimeOut;
         if (level is { } choice)
         {
-            LevelScene.Register(host.Scenes, assets, choice, levelBuilt);
-            // The level waits for the services, so that its screen and its play reach the analytics; a
-            // service that did not start leaves the board playing without it (silence, an empty shop).
-            host.Tasks.Run(async () =>
-            {
-                await StartServices(host, assets);
-                await host.Scenes.LoadAsync(LevelScene.Name);
-            }, $"Starting the services and loading the {LevelScene.Name} scene");
-            return;
+            LevelConfig.PlayScene(LevelLibrary.NameOf(choice.Mode, choice.Number), choice.Mode, assets.ContentFolder);
+            // A developer's launch goes straight on into its level: the splash shows an app-open ad only
+            // when one is loaded already, which at start-up none is.
+            appOpenWait = 0f;
         }
 
-        // The title needs none of the framework's services: it is built and shown in the first frame,
-        // and they start in the frame after, so that the window does not stay empty while they do.
-        TitleScene.Register(host.Scenes);
-        host.Tasks.Forget(host.Scenes.LoadAsync(TitleScene.Name), $"Loading the {TitleScene.Name} scene");
-        host.Tasks.Run(async () =>
-        {
-            // This runs before the first frame: the first wait ends in that frame, the second in the one after it.
-            await host.Tasks.NextFrame();
-            await host.Tasks.NextFrame();
-            await StartServices(host, assets);
-        }, "Starting the services");
-    }
-
-    // The scenes play without the services they lack; the player is told which, instead of finding out later.
-    private static async Task StartServices(GameHost host, AssetRegistry assets)
-    {
-        IReadOnlyList<ServiceStartFailure> failures;
-        try
-        {
-            failures = await ServiceStartup.Run(host, assets, ServiceLocator.Instance);
-        }
-        catch (Exception exception)
-        {
-            host.Log.Exception(exception, "Starting the services");
-            ScreenNotice.Show(host, "The game's services did not start. It plays on without them; fendrak.log says why.");
-            return;
-        }
-
-        if (failures.Count == 0) return;
-        var notice = ServiceStartup.Describe(failures);
-        host.Log.Error(notice);
-        ScreenNotice.Show(host, notice);
+        // The splash needs no service: it is drawn in the first frame, and the services start in the frame after.
+        GameScenes.Register(host.Scenes, assets, () => ServiceStartup.LoadConfig(assets), appOpenWait, levelBuilt);
+        host.Tasks.Forget(host.Scenes.LoadAsync(GameScenes.Splash), $"Loading the {GameScenes.Splash}");
     }
 
     private static int UsageError(string message)

@@ -4,7 +4,7 @@ using Quorvex;
 
 namespace Fendrak;
 
-/// <summary>The framework's layered start-up of the configured services and the game's player services, run once when the game opens.</summary>
+/// <summary>The game's locator configuration, and the start-up of its services as the splash scene runs it (for a start without the splash).</summary>
 public static class ServiceStartup
 {
     /// <summary>The locator configuration asset the game starts its services from.</summary>
@@ -26,16 +26,20 @@ public static class ServiceStartup
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(locator);
-        var config = assets.Load<ScriptableServiceLocatorConfig>(LocatorConfigAsset);
+        var config = LoadConfig(assets);
         locator.ProvideHost(host);
         return App.ServiceUtils.Initialize(locator, config);
     }
 
-    /// <summary>The one line that tells the player which services did not start, by their class names.</summary>
-    public static string Describe(IReadOnlyList<ServiceStartFailure> failures)
+    /// <summary>The one line that tells the player which services did not start (<see cref="App.ScreenNotice.DescribeNotStarted"/>), for the fixtures that start the services without the splash.</summary>
+    public static string Describe(IReadOnlyList<ServiceStartFailure> failures) => App.ScreenNotice.DescribeNotStarted(failures);
+
+    /// <summary>The locator configuration the game starts its services from (<see cref="LocatorConfigAsset"/>); the splash scene reads it when it boots.</summary>
+    /// <exception cref="FileNotFoundException">The configuration asset is missing.</exception>
+    /// <exception cref="AssetFormatException">The configuration asset is broken.</exception>
+    public static ScriptableServiceLocatorConfig LoadConfig(AssetRegistry assets)
     {
-        ArgumentNullException.ThrowIfNull(failures);
-        var names = failures.Select(failure => failure.Name[(failure.Name.LastIndexOf('.') + 1)..]);
-        return $"Not started: {string.Join(", ", names)}. The game plays on without them; fendrak.log says why.";
+        ArgumentNullException.ThrowIfNull(assets);
+        return assets.Load<ScriptableServiceLocatorConfig>(LocatorConfigAsset);
     }
 }

@@ -39,6 +39,8 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
     private readonly ScissorClips _clips = new();
     private RenderTarget? _passTarget;
     private bool _disposed;
+    // A window opens with the focus; only a change of it is reported.
+    private bool _focused = true;
 
     /// <summary>
     /// Opens the window and loads the font at <paramref name="fontPath"/>. A font that cannot be
@@ -115,6 +117,12 @@ public sealed unsafe class RaylibBackend : IHostBackend, IDisposable
         frame.Scroll += Raylib.GetMouseWheelMove();
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
             if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) frame.Text.Append(char.ConvertFromUtf32(codepoint));
+
+        // A desktop window that loses the focus is what a phone app sent to the background is: the game pauses.
+        var focused = (bool)Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        frame.ApplicationPaused = !focused;
     }
 
     public void Render(DrawList drawList)

@@ -12,9 +12,10 @@ namespace Fendrak.Benchmarks.App;
 /// the level itself): the largest PvP map with its three bots, and a Story level with 30 monsters (a
 /// benchmark fixture, <see cref="CrowdedStoryLevel"/>) whose hero is given hearts enough to live
 /// through the run. One iteration is one step, so the median and the percentiles are those of single
-/// steps, re-plans included. Set-up first plays the level for a few seconds of real time, so that
-/// the step's code is fully compiled (a level without drawing runs so fast that a short warm-up
-/// leaves much of it at the first tier), then prints what the steps allocate, apart for the steps
+/// steps, re-plans included. Set-up first plays the level for a fixed 30,000 steps, so that the
+/// step's code is fully compiled (a level without drawing runs so fast that a short warm-up leaves much
+/// of it at the first tier); the headless host's clock and random source are seeded, so every run (and
+/// every build that keeps the behaviour) measures the same match. Then it prints what the steps allocate, apart for the steps
 /// with and without a bot re-plan, and builds the level afresh.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,7 +33,7 @@ public class LogicStepBenchmarks
     private const int WarmUpSteps = 120;
     private const int CountedSteps = 900;
     private const int Hearts = 1000;
-    private static readonly TimeSpan CompileWarmUp = TimeSpan.FromSeconds(3);
+    private const int CompileWarmUpSteps = 30_000;
 
     private BenchmarkLevelScene _level = null!;
     private HeadlessHost _host = null!;
@@ -56,8 +57,7 @@ public class LogicStepBenchmarks
         _level.Screen.IsPaused = true;
         if (Level == Crowded) _view.CharacterManager.BoosterManager.SetStackableBooster(BoosterType.Heart, Hearts);
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < CompileWarmUp) HostFrameAndStep();
+        for (var i = 0; i < CompileWarmUpSteps; i++) HostFrameAndStep();
         _view.ResetLevel();
         if (Level == Crowded) _view.CharacterManager.BoosterManager.SetStackableBooster(BoosterType.Heart, Hearts);
         for (var i = 0; i < WarmUpSteps; i++) HostFrameAndStep();

@@ -13,7 +13,7 @@ namespace Engine.Host;
 /// <summary>
 /// Owns one game world and runs its frames on the thread that created it. A frame runs these
 /// phases in order (guarded by the host tests):
-/// input; <c>Start</c> of newly running components, then <c>Update</c>; task continuations (due
+/// input (with a pause or resume of the application that it reports); <c>Start</c> of newly running components, then <c>Update</c>; task continuations (due
 /// waits, then the main-thread queue); frame systems such as tweens; <c>LateUpdate</c>; drawing;
 /// the destructions asked for during the frame. A component that throws in any phase is logged
 /// and the frame goes on; a drawing that throws, by a component or the backend, is logged the first
@@ -193,6 +193,7 @@ public class GameHost : IDisposable
         _backend?.PollInput(_inputFrame);
         InputScript?.Apply(Time.FrameCount, _inputFrame);
         Input.Apply(_inputFrame);
+        if (_inputFrame.ApplicationPaused is { } paused) SetApplicationPaused(paused);
 
         Objects.RunStarts();
         Objects.RunUpdates();

@@ -9,4 +9,6 @@ public enum InputAction
     PointerUp,
     Text,
     Scroll,
+    Pause,
+    Resume,
 }

@@ -4,7 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// What the input sources saw in one frame: the keys held, the keys pressed since the last frame
-/// (so a tap shorter than a frame is not lost), the pointer in window pixels, wheel and typed text.
+/// (so a tap shorter than a frame is not lost), the pointer in window pixels, wheel and typed text,
+/// and whether the application went to the background or came back.
 /// </summary>
 public sealed class InputFrame
 {
@@ -15,6 +16,12 @@ public sealed class InputFrame
     public float Scroll { get; set; }
     public System.Text.StringBuilder Text { get; } = new();
 
+    /// <summary>
+    /// A change of the application's pause state seen this frame: true when it went to the background
+    /// (the window lost the focus, or a script paused it), false when it came back; none when nothing changed.
+    /// </summary>
+    public bool? ApplicationPaused { get; set; }
+
     public void Reset()
     {
         KeysDown.Clear();
@@ -22,5 +29,6 @@ public sealed class InputFrame
         PointerDown = false;
         Scroll = 0f;
         Text.Clear();
+        ApplicationPaused = null;
     }
 }

@@ -16,6 +16,8 @@ namespace Engine.Input;
 /// 140 pointerup 300 200
 /// 150 text hello         # typed text
 /// 160 scroll -1
+/// 200 pause              # the application goes to the background, as when the window loses the focus ...
+/// 260 resume             # ... and comes back
 /// </code>
 /// Key names are those of <see cref="Key"/>, whole and case-insensitive. A file larger than
 /// <see cref="MaximumBytes"/> is refused before it is read.
@@ -95,8 +97,12 @@ public sealed class InputScript
                 if (words.Length != 3 || !float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var amount))
                     throw new InputScriptException($"{where}: 'scroll' needs one number.");
                 return [new InputEvent(frame, InputAction.Scroll, Scroll: amount)];
+            case "pause":
+            case "resume":
+                if (words.Length != 2) throw new InputScriptException($"{where}: '{words[1]}' takes no arguments.");
+                return [new InputEvent(frame, action == "pause" ? InputAction.Pause : InputAction.Resume)];
             default:
-                throw new InputScriptException($"{where}: unknown action '{words[1]}'; expected key, keydown, keyup, click, pointerdown, pointermove, pointerup, text or scroll.");
+                throw new InputScriptException($"{where}: unknown action '{words[1]}'; expected key, keydown, keyup, click, pointerdown, pointermove, pointerup, text, scroll, pause or resume.");
         }
     }
 

@@ -57,6 +57,11 @@ public sealed class InputScriptPlayer
                 case InputAction.Scroll:
                     input.Scroll += e.Scroll;
                     break;
+                case InputAction.Pause:
+                case InputAction.Resume:
+                    // Played after the devices, so a scripted pause or resume wins over the window's focus in its frame.
+                    input.ApplicationPaused = e.Action == InputAction.Pause;
+                    break;
             }
         }
         input.KeysDown.UnionWith(_held);

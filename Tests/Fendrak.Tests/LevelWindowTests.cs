@@ -49,7 +49,7 @@ public sealed class LevelWindowTests(VirtualDisplay display) : IDisposable
         Assert.DoesNotContain("[error]", log);
         Assert.DoesNotContain("[exception]", log);
         var image = PngImage.Load(screenshot);
-        // The board's grass fills the middle of the window; the title and the menus have none.
+        // The board's grass fills the middle of the window; the splash and the menus have none.
         var grass = 0;
         for (var y = image.Height / 4; y < image.Height * 3 / 4; y++)
             for (var x = image.Width / 4; x < image.Width * 3 / 4; x++)

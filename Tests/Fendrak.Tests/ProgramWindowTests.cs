@@ -11,11 +11,11 @@ public sealed class ProgramWindowTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Fact]
-    public void FrameLimitedRun_PlaysItsScriptAndSavesTheTitleScreen()
+    public void FrameLimitedRun_PlaysItsScriptAndSavesTheSplashScreenOrTheAppOpenAdOverIt()
     {
         var script = _data.File("input.txt");
         File.WriteAllText(script, "# a few of everything, none of which may stop the run\n10 key Escape\n20 click 640 360\n30 text hi\n40 scroll -1\n");
-        var screenshot = Path.Combine(_data.Path, "shots", "title.png");
+        var screenshot = Path.Combine(_data.Path, "shots", "splash.png");
 
         var result = GameProcess.Run(display.Display, "--frames", "120", "--screenshot", screenshot, "--input", script, "--data-dir", _data.Path, "--seed", "7");
 
@@ -29,6 +29,14 @@ public sealed class ProgramWindowTests(VirtualDisplay display) : IDisposable
         var image = PngImage.Load(screenshot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(CountColours(image) > 500, $"The screenshot has only {CountColours(image)} colours: it does not show the scene.");
+        // Once the simulated app-open ad has loaded, a second or so in however fast the frames come, its
+        // blue panel stands over the splash; before that the splash shows the game's name.
+        if (log.Contains("[conv_app_open_display]", StringComparison.Ordinal))
+        {
+            var panel = image.Count(360, 230, 920, 500, p => p.B > 100 && p.B > p.R + 40);
+            Assert.True(panel > 50000, $"Only {panel} pixels of the app-open ad's panel, which the log says is shown.");
+            return;
+        }
         // The name is drawn large in warm yellow in the upper half; nothing else there is that bright and warm.
         var title = CountPixels(image, 0, image.Height / 2, p => p.R > 200 && p.G > 160 && p.B < 140);
         Assert.True(title > 5000, $"Only {title} title-coloured pixels in the upper half: the name is missing.");

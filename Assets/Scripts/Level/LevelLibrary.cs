@@ -14,9 +14,24 @@ public static class LevelLibrary
     public const string PvPFolder = "Levels/PvP";
 
     /// <summary>The file of a level.</summary>
-    public static string PathOf(string contentFolder, ILevelService.GameMode mode, int level) => mode == ILevelService.GameMode.PvP
-        ? Path.Combine(contentFolder, PvPFolder, $"Map_{level}.tmj")
-        : Path.Combine(contentFolder, StoryFolder, $"Level_{level}.tmj");
+    public static string PathOf(string contentFolder, ILevelService.GameMode mode, int level) =>
+        Path.Combine(contentFolder, mode == ILevelService.GameMode.PvP ? PvPFolder : StoryFolder, NameOf(mode, level) + ".tmj");
+
+    /// <summary>The name of a level: its file's name, which its object in the level scene carries ("Level_3", "Map_21").</summary>
+    public static string NameOf(ILevelService.GameMode mode, int level) =>
+        mode == ILevelService.GameMode.PvP ? $"Map_{level}" : $"Level_{level}";
+
+    /// <summary>The number of the shipped level of <paramref name="mode"/> named <paramref name="name"/> (exact, case-sensitive); −1 when none is.</summary>
+    public static int IndexOf(string contentFolder, ILevelService.GameMode mode, string name) => IndexOf(Count(contentFolder, mode), mode, name);
+
+    /// <summary>The number of the level named <paramref name="name"/> among the first <paramref name="count"/> of <paramref name="mode"/>; −1 when none is.</summary>
+    public static int IndexOf(int count, ILevelService.GameMode mode, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        for (var i = 0; i < count; i++)
+            if (string.Equals(NameOf(mode, i), name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
 
     /// <summary>How many levels of <paramref name="mode"/> are shipped: the files numbered from 0 up to the first missing one.</summary>
     public static int Count(string contentFolder, ILevelService.GameMode mode)

@@ -45,6 +45,9 @@ public sealed class LevelList : IReadOnlyList<ILevelConfig>
         }
     }
 
+    /// <summary>The number of the level whose object is named <paramref name="name"/> (its file's name), found without reading any file; −1 when none is.</summary>
+    public int IndexOf(string name) => LevelLibrary.IndexOf(_levels.Length, _mode, name);
+
     /// <summary>Reads every level in turn; the first broken file ends the walk with its error.</summary>
     public IEnumerator<ILevelConfig> GetEnumerator()
     {

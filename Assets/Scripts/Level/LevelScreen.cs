@@ -9,7 +9,8 @@ using Quorvex;
 namespace App;
 
 /// <summary>
-/// The plain level screen: loads its level into the <see cref="View"/> when it starts, advances it
+/// The plain level screen: loads its level into the <see cref="View"/> when a scene switch calls
+/// <see cref="LoadLevel(int, ILevelService.GameMode)"/> on it (or, built with its level as scene data, when it starts), advances it
 /// every frame, keeps its head-up display (<see cref="Hud"/>) up to date, shows the outcome
 /// ("Completed EnterDoor", "Failed Killed", ...), and rebuilds the level when R is pressed. A level
 /// file that cannot be read stops nothing else: the screen logs its error and shows it in place of
@@ -47,6 +48,7 @@ public sealed class LevelScreen : Component, IDrawable
     private int _countDown;
     private Vector2 _heroStart;
     private bool _loaded;
+    private bool _begun;
 
     /// <summary>Scene data: the level world this screen drives.</summary>
     public LevelView View { get; set; } = null!;
@@ -115,6 +117,44 @@ public sealed class LevelScreen : Component, IDrawable
 
     protected override void Start()
     {
+        // A screen built by a scene switch has had its level loaded by the switch's start-up call.
+        if (!_begun) Begin();
+    }
+
+    /// <summary>
+    /// The start-up call of a switch to the level scene: builds level <paramref name="level"/> of
+    /// <paramref name="mode"/> at once, so that it stands before the screen is uncovered. Once per screen.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The screen has loaded its level already.</exception>
+    public void LoadLevel(int level, ILevelService.GameMode mode)
+    {
+        if (_begun) throw new InvalidOperationException("The level screen has loaded its level already; switch to the level scene again for another.");
+        Level = level;
+        Mode = mode;
+        Begin();
+    }
+
+    /// <summary>As <see cref="LoadLevel(int, ILevelService.GameMode)"/> with the level of <paramref name="mode"/> whose object is named <paramref name="nameLevel"/> (exact, case-sensitive), such as "Level_3".</summary>
+    /// <exception cref="ArgumentException">No level of <paramref name="mode"/> has that name.</exception>
+    public void LoadLevel(string nameLevel, ILevelService.GameMode mode)
+    {
+        ArgumentNullException.ThrowIfNull(nameLevel);
+        var configs = mode == ILevelService.GameMode.PvP ? View.PvPLevelConfigs : View.StoryLevelConfigs;
+        var index = configs is LevelList list ? list.IndexOf(nameLevel) : FindByName(configs, nameLevel);
+        if (index < 0) throw new ArgumentException($"No {mode} level is named '{nameLevel}'.", nameof(nameLevel));
+        LoadLevel(index, mode);
+    }
+
+    private static int FindByName(IReadOnlyList<ILevelConfig> configs, string name)
+    {
+        for (var i = 0; i < configs.Count; i++)
+            if (configs[i] is Component component && string.Equals(component.GameObject.Name, name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
+
+    private void Begin()
+    {
+        _begun = true;
         PrepareHud();
         _handle = View.ObserverManager.AddObserver(new LevelObserver(
             StatsChanged: RefreshStats,

@@ -13,6 +13,8 @@ public sealed class AttackStrategy : IBehaviorStrategy
 {
     [JsonProperty("attackInterval")] private readonly float _attackInterval;
     private readonly IScheduleManager _scheduleManager = new ScheduleManager();
+    private readonly Action<IScheduleEntry> _attackDue;
+    private readonly Action _attackComplete;
     private IMonster? _monster;
 
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="attackInterval"/> is not a positive number of seconds.</exception>
@@ -22,6 +24,9 @@ public sealed class AttackStrategy : IBehaviorStrategy
         if (!(attackInterval > 0f) || !float.IsFinite(attackInterval))
             throw new ArgumentOutOfRangeException(nameof(attackInterval), attackInterval, "A monster's attack interval is a positive number of seconds.");
         _attackInterval = attackInterval;
+        // Made once: a monster attacks every few seconds for as long as the level runs.
+        _attackDue = _ => OnAttackDue();
+        _attackComplete = ScheduleAttack;
         ScheduleAttack();
     }
 
@@ -37,7 +42,7 @@ public sealed class AttackStrategy : IBehaviorStrategy
         _scheduleManager.ProcessUpdate(delta);
     }
 
-    private void ScheduleAttack() => _scheduleManager.ScheduleOnce(_attackInterval, _ => OnAttackDue());
+    private void ScheduleAttack() => _scheduleManager.ScheduleOnce(_attackInterval, _attackDue);
 
     private void OnAttackDue()
     {
@@ -48,8 +53,6 @@ public sealed class AttackStrategy : IBehaviorStrategy
             ScheduleAttack();
             return;
         }
-        _monster.Attack(AttackComplete);
+        _monster.Attack(_attackComplete);
     }
-
-    private void AttackComplete() => ScheduleAttack();
 }

@@ -187,10 +187,13 @@ public class Bot : BaseCharacter, IMoveAgentListener
         _key = schedule.ScheduleOnce(delay, _runScheduledPlan).Id;
     }
 
+    // Asked at every plan, also while an activity has entities coming or going.
+    private readonly List<BoosterBlock> _boosterBuffer = [];
+
     /// <summary>Whether a pick-up other than a <see cref="BoosterType.Skull"/> lies on the board.</summary>
     public bool HasCollectibleItem()
     {
-        var boosters = LevelEntityManager.FindEntities<BoosterBlock>();
+        var boosters = LevelEntityManager.FindEntities(_boosterBuffer);
         for (var i = 0; i < boosters.Count; i++)
         {
             if (boosters[i].Type != BoosterType.Skull) return true;

@@ -51,10 +51,19 @@ public class EntityManager : ObserverManager<EntityManagerObserver>, IEntityMana
 
     public virtual IReadOnlyList<IEntity> Entities => _listCache.GetItems<IEntity>();
 
-    public virtual IReadOnlyList<T> FindEntities<T>() where T : class
+    public virtual IReadOnlyList<T> FindEntities<T>() where T : class =>
+        HasPendingChanges ? CollectCreated(new List<T>()) : _listCache.GetItems<T>();
+
+    public virtual IReadOnlyList<T> FindEntities<T>(List<T> buffer) where T : class
     {
+        ArgumentNullException.ThrowIfNull(buffer);
         if (!HasPendingChanges) return _listCache.GetItems<T>();
-        var found = new List<T>();
+        buffer.Clear();
+        return CollectCreated(buffer);
+    }
+
+    private List<T> CollectCreated<T>(List<T> found) where T : class
+    {
         foreach (var entity in _realEntities)
             if (entity is T match) found.Add(match);
         return found;

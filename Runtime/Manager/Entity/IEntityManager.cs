@@ -19,6 +19,13 @@ public interface IEntityManager : IObserverManager<EntityManagerObserver>
     IReadOnlyList<T> FindEntities<T>() where T : class;
 
     /// <summary>
+    /// As <see cref="FindEntities{T}()"/>, but while changes are pending it clears and fills the caller's
+    /// <paramref name="buffer"/> and returns it instead of a new list, so callers that ask every step make
+    /// nothing on the heap. The list returned is only good until the next change or the next use of the buffer.
+    /// </summary>
+    IReadOnlyList<T> FindEntities<T>(List<T> buffer) where T : class;
+
+    /// <summary>
     /// The live list of the <typeparamref name="T"/> components of the registered entities, for the
     /// cached component types; for any other type, a warning and a new list from a scan. While an
     /// activity runs with changes pending, a new list from every created entity.

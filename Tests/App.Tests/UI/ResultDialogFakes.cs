@@ -9,6 +9,9 @@ internal sealed class FakeAdsManager : ObserverManager<AdsManagerObserver>, IAds
 {
     public List<(AdFormat Format, string? Placement)> Shown { get; } = [];
 
+    /// <summary>The switch-offs and the shows, in the order they were asked for ("DisableAds", "Show AppOpen app_open_splash").</summary>
+    public List<string> Calls { get; } = [];
+
     /// <summary>The answer of the next shows; none keeps them waiting for <see cref="Pending"/>.</summary>
     public (AdResult Result, string Message)? Answer { get; set; } = (AdResult.Completed, "");
 
@@ -21,6 +24,7 @@ internal sealed class FakeAdsManager : ObserverManager<AdsManagerObserver>, IAds
     public Task<(AdResult Result, string Message)> ShowFullScreenAd(AdFormat format, string? placement)
     {
         Shown.Add((format, placement));
+        Calls.Add($"Show {format} {placement}");
         if (Answer is { } answer) return Task.FromResult(answer);
         Pending = new TaskCompletionSource<(AdResult, string)>();
         return Pending.Task;
@@ -28,7 +32,7 @@ internal sealed class FakeAdsManager : ObserverManager<AdsManagerObserver>, IAds
 
     public Task Initialize(float timeOut, Action<bool>? callback = null) => Task.CompletedTask;
     public Task OpenInspector() => Task.CompletedTask;
-    public void DisableAds() { }
+    public void DisableAds() => Calls.Add("DisableAds");
     public bool IsAdLoaded(AdFormat format) => true;
     public bool IsAdVisible(AdFormat format) => false;
     public Vector2 GetAdSize(AdFormat format) => Vector2.Zero;

@@ -56,6 +56,7 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("5 key Space Enter", "line:1", "needs one key name")]
     [InlineData("5 click 10", "line:1", "needs two numbers")]
     [InlineData("5", "line:1", "expected '<frame> <action>")]
+    [InlineData("5 pause now", "line:1", "'pause' takes no arguments")]
     public void BadLines_AreReportedWithSourceAndLine(string text, string where, string problem)
     {
         var failure = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "line"));
@@ -117,5 +118,29 @@ public sealed class InputScriptTests : IDisposable
         var script = InputScript.Parse("4 keyup A\n2 keydown A\n4 keydown B");
         Assert.Equal([2L, 4L, 4L], script.Events.Select(e => e.Frame));
         Assert.Equal([Key.A, Key.A, Key.B], script.Events.Select(e => e.Key));
+    }
+
+    [Fact]
+    public void ScriptedPauseAndResume_ReachRunningComponents_InTheirFrames_AndARepeatChangesNothing()
+    {
+        _host.InputScript = new InputScriptPlayer(InputScript.Parse("2 pause\n3 pause\n5 RESUME"));
+        var listener = _host.CreateObject("Listener").AddComponent<PauseListener>();
+        var seen = new List<string>();
+
+        for (var frame = 1; frame <= 6; frame++)
+        {
+            _host.Step();
+            seen.Add($"{frame}:{_host.IsApplicationPaused}");
+        }
+
+        Assert.Equal(["1:False", "2:True", "3:True", "4:True", "5:False", "6:False"], seen);
+        Assert.Equal([true, false], listener.Calls);
+    }
+
+    private sealed class PauseListener : Engine.Scene.Component
+    {
+        public List<bool> Calls { get; } = [];
+
+        protected override void OnApplicationPause(bool paused) => Calls.Add(paused);
     }
 }

@@ -35,7 +35,7 @@ public static class AdsFixtureScreen
     private static async Task Start(GameHost host, string content)
     {
         var failures = await Fendrak.ServiceStartup.Run(host, new AssetRegistry(content), ServiceLocator.Instance);
-        if (failures.Count > 0) Write(host, Fendrak.ServiceStartup.Describe(failures));
+        if (failures.Count > 0) Write(host, App.ScreenNotice.DescribeNotStarted(failures));
         var ads = ServiceLocator.Instance.Resolve<IAdsManager>();
         Write(host, $"services ready; the ads service is {ads.GetType().Name}");
         MakeScreen(host, ads);

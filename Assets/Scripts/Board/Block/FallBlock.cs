@@ -34,6 +34,8 @@ public class FallBlock : Entity
     private int _possibleId = -1;
     private Collider2D? _collider;
     private float _restingY;
+    // Made once: the closing spiral drops a stone every few frames at the end of a match.
+    private Action? _fallComplete;
 
     /// <summary>The id of the solid grid entry once landed; −1 before.</summary>
     public int MatrixId { get; set; } = -1;
@@ -61,7 +63,7 @@ public class FallBlock : Entity
             .AppendInterval(delay)
             .Append(picture.LocalMoveYTo(_restingY, duration))
             .SetEase(Ease.OutSine)
-            .OnComplete(FallComplete)
+            .OnComplete(_fallComplete ??= FallComplete)
             .SetLink(GameObject);
     }
 

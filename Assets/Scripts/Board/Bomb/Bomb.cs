@@ -227,13 +227,24 @@ public class Bomb : Entity
         _mapManager.UpdatePossibleBeBombFire();
         // A bomb that ends while bodies still stand on it is no fresh bomb of theirs any more; its exits
         // come after its end, when contacts of a dead bomb are ignored.
-        var touching = Snapshot();
+        var count = _touchComponents.Count;
+        if (_endingTouches.Length < count) _endingTouches = new BombTouchComponent[Math.Max(4, count * 2)];
+        _touchComponents.CopyTo(_endingTouches);
         _touchComponents.Clear();
-        foreach (var component in touching) component.RemoveBomb(this);
+        for (var i = 0; i < count; i++)
+        {
+            var component = _endingTouches[i];
+            _endingTouches[i] = null!;
+            component.RemoveBomb(this);
+        }
+
         _scheduleManager = null;
     }
 
     // The bodies' callbacks may change their layers, and a contact may change the set, while it is walked.
+    // The end of a life walks a buffer kept across pooled lives (an end never runs inside another).
+    private BombTouchComponent[] _endingTouches = [];
+
     private BombTouchComponent[] Snapshot() => _touchComponents.Count == 0 ? [] : [.. _touchComponents];
 
     private Collider2D? FindCollider(bool trigger)

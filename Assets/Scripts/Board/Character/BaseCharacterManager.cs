@@ -62,11 +62,14 @@ public abstract class BaseCharacterManager : ICharacterManager
         };
     }
 
+    // Bots ask while they plan, also while an activity has entities coming or going.
+    private readonly List<Bomb> _bombBuffer = [];
+
     public bool HasBomb()
     {
         var count = 0;
         // Indexed, so that asking (the bots ask while they plan) boxes no enumerator.
-        var bombs = _entityManager.FindEntities<Bomb>();
+        var bombs = _entityManager.FindEntities(_bombBuffer);
         for (var i = 0; i < bombs.Count; i++)
         {
             if (ReferenceEquals(bombs[i].CharacterManager, this)) count++;

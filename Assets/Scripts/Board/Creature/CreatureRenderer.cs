@@ -95,6 +95,19 @@ public abstract class CreatureRenderer<TSkin> : Component
         Current?.PlayAttackAnimation(callback);
     }
 
+    /// <summary>
+    /// Plays an attack on the skin renderer in use, calling back <paramref name="completion"/> as is (see
+    /// <see cref="CreatureRendererSkin.PlayAttackAnimation(Action{object, int}, object, int)"/>); returns that
+    /// skin renderer, or null when none is in use and nothing played.
+    /// </summary>
+    public TSkin? PlayAttackAnimation(Action<object, int> completion, object target, int token)
+    {
+        Initialize();
+        var current = Current;
+        current?.PlayAttackAnimation(completion, target, token);
+        return current;
+    }
+
     public void PlaySpawnAnimation(Action? callback)
     {
         Initialize();

@@ -80,12 +80,26 @@ public abstract class CreatureRendererSkin : Component
     public void PlayDieAnimation(Action? callback = null) => Play(_animations.Die.For(_direction), false, callback);
 
     /// <summary>Plays an attack animation of the facing, drawn by the engine's random generator when the family has several.</summary>
-    public void PlayAttackAnimation(Action? callback)
+    public void PlayAttackAnimation(Action? callback) => PlayAction(ChooseAttack(), callback);
+
+    /// <summary>
+    /// Plays an attack animation like <see cref="PlayAttackAnimation(Action?)"/>, but its completion calls
+    /// <paramref name="completion"/> as is: <see cref="AfterAction"/> is left to the caller, who replays the
+    /// walk through <see cref="UpdateDisplay"/>. With a static completion nothing is made on the heap.
+    /// </summary>
+    public void PlayAttackAnimation(Action<object, int> completion, object target, int token)
+    {
+        var attack = ChooseAttack();
+        Initialize();
+        Helper.ScaleX = ScaleXOfFacing;
+        Helper.Play(attack.For(_direction), false, completion, target, token);
+    }
+
+    private FacingAnimation ChooseAttack()
     {
         var attacks = _animations.Attacks;
         if (attacks.Count == 0) throw new InvalidOperationException($"The creature skin '{GameObject.Name}' has no attack animation; list at least one.");
-        var attack = attacks.Count == 1 ? attacks[0] : attacks[Host.Random.Range(0, attacks.Count)];
-        PlayAction(attack, callback);
+        return attacks.Count == 1 ? attacks[0] : attacks[Host.Random.Range(0, attacks.Count)];
     }
 
     /// <summary>Plays the spawn animation of the facing.</summary>
@@ -101,7 +115,9 @@ public abstract class CreatureRendererSkin : Component
     protected void Play(string animation, bool loop, Action? callback)
     {
         Initialize();
-        Helper.ScaleX = _direction == MoveDirection.Right ? -1f : 1f;
+        Helper.ScaleX = ScaleXOfFacing;
         Helper.Play(animation, loop, callback);
     }
+
+    private float ScaleXOfFacing => _direction == MoveDirection.Right ? -1f : 1f;
 }

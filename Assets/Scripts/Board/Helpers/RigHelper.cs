@@ -73,7 +73,25 @@ public sealed class RigHelper
             ?? throw new InvalidOperationException($"'{_animation.GameObject.Name}' has no skeleton to play \"{name}\" on; initialise its rig first.");
         var entry = state.SetAnimation(0, name, loop);
         if (callback is null) return;
-        CallAfter((int)(entry.TrackComplete * 1000f), callback);
+        CallAfter((int)(entry.TrackComplete * 1000f), new Pending(callback, null, null, 0, _life));
+    }
+
+    /// <summary>
+    /// Plays <paramref name="name"/> like <see cref="Play(string, bool, Action?)"/>, calling back
+    /// <paramref name="callback"/> with <paramref name="target"/> and <paramref name="token"/> instead:
+    /// with a static callback a caller that plays often makes nothing on the heap.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The skeleton animation has no skeleton yet.</exception>
+    /// <exception cref="ArgumentException">The skeleton has no animation of that name.</exception>
+    public void Play(string name, bool loop, Action<object, int> callback, object target, int token)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(target);
+        var state = _animation.State
+            ?? throw new InvalidOperationException($"'{_animation.GameObject.Name}' has no skeleton to play \"{name}\" on; initialise its rig first.");
+        var entry = state.SetAnimation(0, name, loop);
+        CallAfter((int)(entry.TrackComplete * 1000f), new Pending(null, callback, target, token, _life));
     }
 
     /// <summary>
@@ -105,10 +123,12 @@ public sealed class RigHelper
     // The callbacks waiting for their time, each with the life it was asked in; a slot is the token the
     // frame tasks hand back, so a wait makes nothing on the heap once the slots have grown.
     private static readonly Action<object, int> RunPending = static (helper, slot) => ((RigHelper)helper).Run(slot);
-    private (Action? Callback, int Life)[] _pending = [];
+    private Pending[] _pending = [];
     private readonly Stack<int> _freeSlots = new();
 
-    private void CallAfter(int milliseconds, Action callback)
+    private readonly record struct Pending(Action? Callback, Action<object, int>? TokenCallback, object? Target, int Token, int Life);
+
+    private void CallAfter(int milliseconds, Pending pending)
     {
         if (!_freeSlots.TryPop(out var slot))
         {
@@ -116,15 +136,17 @@ public sealed class RigHelper
             Array.Resize(ref _pending, Math.Max(4, slot * 2));
             for (var i = _pending.Length - 1; i > slot; i--) _freeSlots.Push(i);
         }
-        _pending[slot] = (callback, _life);
+        _pending[slot] = pending;
         _animation.Host.Tasks.CallAfterRealtime(milliseconds / 1000f, RunPending, this, slot);
     }
 
     private void Run(int slot)
     {
-        var (callback, life) = _pending[slot];
+        var pending = _pending[slot];
         _pending[slot] = default;
         _freeSlots.Push(slot);
-        if (life == _life) callback!();
+        if (pending.Life != _life) return;
+        if (pending.Callback is { } callback) callback();
+        else pending.TokenCallback!(pending.Target!, pending.Token);
     }
 }

@@ -8,7 +8,7 @@ namespace App;
 /// the level file's data (<see cref="LevelConfigLoader"/> fills them); only
 /// <see cref="InitialBoosters"/> is derived, on its first request.
 /// </summary>
-public class LevelConfig : Engine.Scene.Component, ILevelConfig
+public partial class LevelConfig : Engine.Scene.Component, ILevelConfig
 {
     private Dictionary<BoosterType, int>? _initialBoosters;
 

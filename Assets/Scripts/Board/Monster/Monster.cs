@@ -186,13 +186,29 @@ public class Monster : Entity
             if (_attacking) return;
             _attacking = true;
             _view._body?.WakeUp();
-            var life = _view.Life;
-            _view._renderer.PlayAttackAnimation(() =>
-            {
-                if (_view.Life != life) return;
-                _attacking = false;
-                callback?.Invoke();
-            });
+            _attackCallback = callback;
+            _attackSkin = _view._renderer.PlayAttackAnimation(AttackPlayed, this, ++_attackToken);
+        }
+
+        // Monsters attack all the time on a crowded board, so the completion is one static delegate and a
+        // token: every attack and every life takes a new one, so a completion pending from an attack of an
+        // earlier life finds another token and does nothing.
+        private static readonly Action<object, int> AttackPlayed = static (model, token) => ((MonsterModel)model).EndAttack(token);
+        private Action? _attackCallback;
+        private MonsterRendererSkin? _attackSkin;
+        private int _attackToken;
+
+        private void EndAttack(int token)
+        {
+            if (token != _attackToken) return;
+            var callback = _attackCallback;
+            var skin = _attackSkin;
+            _attackCallback = null;
+            _attackSkin = null;
+            _attacking = false;
+            callback?.Invoke();
+            // The skin's own after-action: walk again once the attack is over.
+            skin?.UpdateDisplay();
         }
 
         /// <summary>Plays the spawn; when it completes, clears the flag and calls back only while the monster is alive in the same life.</summary>
@@ -213,6 +229,9 @@ public class Monster : Entity
         internal void ResetLife()
         {
             _attacking = false;
+            _attackToken++;
+            _attackCallback = null;
+            _attackSkin = null;
             _spawning = false;
         }
     }

@@ -13,6 +13,7 @@ namespace Quorvex.Internal;
 public class CanvasManager : ICanvasManager
 {
     private readonly Stack<Canvas> _items = new();
+    private readonly StaticCanvas _staticCanvas;
 
     /// <summary>Builds the service in the host that is current.</summary>
     /// <exception cref="InvalidOperationException">No host is current, or the resource is not a template.</exception>
@@ -29,13 +30,15 @@ public class CanvasManager : ICanvasManager
         ArgumentNullException.ThrowIfNull(host);
         var template = StaticCanvasTemplate.Load(host.Resources);
         var copy = host.Instantiate(template);
-        var staticCanvas = copy.GetComponent<StaticCanvas>()
+        _staticCanvas = copy.GetComponent<StaticCanvas>()
             ?? throw new InvalidOperationException($"The static canvas template \"{StaticCanvasTemplate.Path}\" makes no StaticCanvas on its root object.");
-        staticCanvas.SetSize(staticCanvasSize);
+        _staticCanvas.SetSize(staticCanvasSize);
     }
 
-    public virtual Canvas StaticCanvas => Internal.StaticCanvas.Canvas
-        ?? throw new InvalidOperationException("There is no static canvas: the canvas service has not been built, or its static canvas was destroyed.");
+    /// <summary>The canvas of the static canvas this service made, in its own host.</summary>
+    /// <exception cref="InvalidOperationException">That static canvas was destroyed, or never woke.</exception>
+    public virtual Canvas StaticCanvas => _staticCanvas.OwnCanvas
+        ?? throw new InvalidOperationException("There is no static canvas: the one this canvas service made was destroyed, or its object is inactive and never woke.");
 
     public virtual Canvas CurrentCanvas => _items.Count > 0
         ? _items.Peek()

@@ -9,12 +9,20 @@ namespace Quorvex.Internal;
 /// <see cref="Canvas"/> and keeps the object across scene loads; when the object is destroyed it takes
 /// that registration back.
 /// </summary>
+/// <remarks>
+/// <see cref="Canvas"/> is one for the whole process, while every host has its own objects: the canvas service
+/// answers from the component it made itself (<see cref="OwnCanvas"/>), so that hosts running side by side on
+/// their own threads never put objects on one another's canvas.
+/// </remarks>
 public sealed class StaticCanvas : Component
 {
     private Engine.UI.Canvas? _canvas;
 
     /// <summary>The canvas of the live static canvas, or none.</summary>
     public static Engine.UI.Canvas? Canvas { get; set; }
+
+    /// <summary>The canvas of this component's object once it has woken; none before, and none once it is destroyed.</summary>
+    internal Engine.UI.Canvas? OwnCanvas => _canvas;
 
     /// <summary>
     /// Designs the canvas at <paramref name="size"/>: a landscape size (height below width) is
@@ -41,5 +49,6 @@ public sealed class StaticCanvas : Component
     {
         // Only its own registration: a newer static canvas stays registered.
         if (ReferenceEquals(Canvas, _canvas)) Canvas = null;
+        _canvas = null;
     }
 }

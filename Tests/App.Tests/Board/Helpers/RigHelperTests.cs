@@ -102,6 +102,23 @@ public sealed class RigHelperTests : IDisposable
     }
 
     [Fact]
+    public void Play_WithATokenCallback_CallsItWithItsTargetAndToken_InOrderWithTheOthers_AndDropsAnEarlierLifes()
+    {
+        // xunit runs the test under its own context; a frame puts the host\'s back, where callbacks resume.
+        _host.Step();
+        var calls = new List<string>();
+        Action<object, int> record = (target, token) => ((List<string>)target).Add($"token {token}");
+        _helper.Play("Die", loop: false, record, calls, 1);
+        _helper.BeginLife();
+        _helper.Play("Die", loop: false, () => calls.Add("plain"));
+        _helper.Play("Attack", loop: false, record, calls, 2);
+        _host.RunFrames(40);
+
+        Assert.Equal(["token 2", "plain"], calls);
+        Assert.Throws<ArgumentNullException>(() => _helper.Play("Die", loop: false, record, null!, 3));
+    }
+
+    [Fact]
     public void Play_WithoutASkeleton_SaysWhatToDo()
     {
         var bare = new RigHelper(_host.CreateObject("bare").AddComponent<RigRenderer>());

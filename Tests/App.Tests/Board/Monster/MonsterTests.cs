@@ -303,6 +303,31 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
+    public void AnAttackOfAnEarlierLife_DoesNotEndTheAttackOfTheNextLifeWhenItsTimeComes()
+    {
+        var first = _board.AddMonster(1, 1);
+        var stale = 0;
+        first.Model.Attack(() => stale++);
+        _board.Run(0.5f);
+        first.Kill();
+        foreach (var die in _board.Find<MonsterDie>().ToList()) die.Kill();
+        var second = _board.AddMonster(2, 2);
+        Assert.Same(first, second);
+        var fresh = 0;
+        second.Model.Attack(() => fresh++);
+
+        // The first life's attack would be over by now; the second's is not.
+        _board.Run(0.6f);
+        Assert.True(second.Model.IsAttacking);
+        Assert.Equal((0, 0), (stale, fresh));
+        _board.Run(0.6f);
+
+        Assert.False(second.Model.IsAttacking);
+        Assert.Equal((0, 1), (stale, fresh));
+        Assert.StartsWith("Move", Playing(second));
+    }
+
+    [Fact]
     public void AWaterLily_OpensForSixSecondsAndClosesForThree_OnTheWallClock_InvincibleOnlyWhileClosed()
     {
         var lily = _board.AddMonster(4, 4, MonsterBoard.Config(MonsterSkin.WaterLily));

@@ -95,6 +95,25 @@ public sealed class CanvasManagerTests : IDisposable
     }
 
     [Fact]
+    public void TwoHosts_EachServiceAnswersTheStaticCanvasOfItsOwnHost_WhicheverWasBuiltLastOrDestroyed()
+    {
+        _host.Step();
+        var manager = new CanvasManager(_host, new Vector2(1920f, 1080f));
+        using var other = HeadlessHost.Create();
+        other.Step();
+        var otherManager = new CanvasManager(other, new Vector2(1080f, 1920f));
+
+        Assert.Same(_host, manager.StaticCanvas.Host);
+        Assert.Same(other, otherManager.StaticCanvas.Host);
+
+        otherManager.StaticCanvas.GameObject.Destroy();
+        other.Step();
+
+        Assert.Same(_host, manager.StaticCanvas.Host);
+        Assert.Throws<InvalidOperationException>(() => otherManager.StaticCanvas);
+    }
+
+    [Fact]
     public void TheStaticCanvas_SurvivesASceneLoad()
     {
         _host.Step();

@@ -44,6 +44,31 @@ public sealed class ActivityDeferralTests : IDisposable
     }
 
     [Fact]
+    public void FindingIntoABuffer_FillsItAfresh_OnlyWhileChangesArePending()
+    {
+        var existing = _world.Create<Bomb>("existing");
+        var buffer = new List<Bomb> { existing, existing, existing };
+        var live = Manager.FindEntities<Bomb>();
+        Bomb? bomb = null;
+        List<Bomb>? foundInside = null;
+        IReadOnlyList<Bomb>? returnedInside = null;
+        _world.AddActivity(_ =>
+        {
+            bomb = _world.Create<Bomb>("bomb");
+            returnedInside = Manager.FindEntities(buffer);
+            foundInside = [.. buffer];
+        });
+
+        Step();
+
+        Assert.Same(buffer, returnedInside);
+        Assert.Equal(2, foundInside!.Count);
+        Assert.Equal(new HashSet<Bomb> { existing, bomb! }, foundInside.ToHashSet());
+        Assert.Same(live, Manager.FindEntities(buffer));
+        Assert.Throws<ArgumentNullException>(() => Manager.FindEntities<Bomb>(null!));
+    }
+
+    [Fact]
     public void AnEntityCreatedAndKilledInOneActivity_IsNeverListed()
     {
         var everListed = false;

@@ -1,20 +1,20 @@
 using System.Numerics;
-using App;
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.Rendering.Sprites;
 using Engine.Scene;
 using Engine.Tiles;
 
-namespace Fendrak.Scenes;
+namespace App;
 
 /// <summary>
-/// Draws the title screen: a starry night over hills, a strip of board with stone blocks, crates,
+/// Draws the splash screen behind its loading label: a starry night over hills, a strip of board with stone blocks, crates,
 /// pick-ups and a lit bomb drawn by the level's own pictures, and the game's name. Every size is a
 /// share of the screen, so it fits any window. The bomb's rig is read from the shipped content as
 /// the level reads it; a missing or broken one is the same error.
+/// It needs no service, so it shows from the splash's first frame, before the services start.
 /// </summary>
-public sealed class TitleView : Component, IDrawable
+public sealed class SplashView : Component, IDrawable
 {
     public const string Title = "FENDRAK";
     public const string Subtitle = "CLEAR THE BOARD  •  BEAT THE BLAST";

@@ -1,9 +1,8 @@
 using Engine.Host;
 using Engine.Rendering;
-using Fendrak.Scenes;
 using Quorvex;
 
-namespace Fendrak.Tests;
+namespace App.Tests.Startup;
 
 /// <summary>The line that tells the player what the game runs without, over whatever scene is showing.</summary>
 public sealed class ScreenNoticeTests : IDisposable
@@ -67,7 +66,7 @@ public sealed class ScreenNoticeTests : IDisposable
             new(typeof(App.ITutorialManager), "App.DefaultTutorialManager", new IOException()),
         ];
 
-        var line = ServiceStartup.Describe(failures);
+        var line = ScreenNotice.DescribeNotStarted(failures);
 
         Assert.StartsWith("Not started: AudioManager, DefaultTutorialManager.", line);
         Assert.Contains("fendrak.log", line);

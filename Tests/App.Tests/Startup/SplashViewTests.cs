@@ -1,27 +1,25 @@
 using System.Numerics;
-using App;
 using Engine.Host;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Rendering.Sprites;
-using Fendrak.Scenes;
 
-namespace Fendrak.Tests;
+namespace App.Tests.Startup;
 
-/// <summary>The title's strip of board is drawn by the level's own pictures, not by look-alikes of them.</summary>
-public sealed class TitleViewTests : IDisposable
+/// <summary>The splash's strip of board is drawn by the level's own pictures, not by look-alikes of them.</summary>
+public sealed class SplashViewTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Create(drawing: true);
 
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TheTitle_DrawsTheLevelsStoneAndCrate_FrameAfterFrame_WithoutAnError()
+    public void TheSplash_DrawsTheLevelsStoneAndCrate_FrameAfterFrame_WithoutAnError()
     {
-        TitleScene.Register(_host.Scenes);
-        _host.RunUntilComplete(_host.Scenes.LoadAsync(TitleScene.Name));
+        _host.Scenes.Register("Splash", graph => graph.CreateObject("Splash").AddComponent<SplashView>());
+        _host.RunUntilComplete(_host.Scenes.LoadAsync("Splash"));
 
-        // The colours of the level's stone and crate pictures, drawn alone, are all among the title's.
+        // The colours of the level's stone and crate pictures, drawn alone, are all among the splash's.
         var pieces = new DrawList();
         foreach (var type in new[] { TileType.Forest_HardBlock_1, TileType.Forest_SoftBlock_1 })
             BlockSprites.Map.First(entry => entry.Type == type).Sprite!

@@ -3,7 +3,7 @@ using Engine.Host;
 using Engine.Rendering;
 using Engine.Scene;
 
-namespace Fendrak.Scenes;
+namespace App;
 
 /// <summary>
 /// One line of news for the player along the bottom of the screen, over every scene and canvas, on
@@ -29,6 +29,14 @@ public sealed class ScreenNotice : Component, IDrawable
         var notice = root.AddComponent<ScreenNotice>();
         notice.Text = text;
         return notice;
+    }
+
+    /// <summary>The one line that tells the player which services did not start, by their class names.</summary>
+    public static string DescribeNotStarted(IReadOnlyList<Quorvex.ServiceStartFailure> failures)
+    {
+        ArgumentNullException.ThrowIfNull(failures);
+        var names = failures.Select(failure => failure.Name[(failure.Name.LastIndexOf('.') + 1)..]);
+        return $"Not started: {string.Join(", ", names)}. The game plays on without them; fendrak.log says why.";
     }
 
     public void Draw(DrawList drawList)

@@ -1,0 +1,46 @@
+using Engine.Content;
+using Engine.Scene;
+using Engine.Scenes;
+using Quorvex;
+
+namespace App;
+
+/// <summary>The game's scenes by name, each built in code: the splash, the menu, the Story map and the level.</summary>
+public static class GameScenes
+{
+    public const string Splash = "SplashScene";
+    public const string Menu = "MenuScene";
+    public const string Map = "MapScene";
+    public const string Level = "LevelScene";
+
+    /// <summary>
+    /// Registers the four scenes in <paramref name="scenes"/>. The splash starts the services from the
+    /// configuration <paramref name="config"/> reads and waits <paramref name="appOpenWait"/> seconds at
+    /// most for its app-open ad; <paramref name="levelBuilt"/> hears of every level screen built, and
+    /// <paramref name="levelInput"/>, when given, steers the hero in place of the keyboard and the HUD.
+    /// </summary>
+    public static void Register(SceneLoader scenes, AssetRegistry assets, Func<IServiceLocatorConfig> config,
+        float appOpenWait = SplashScene.AppOpenLoadTimeOut, Action<LevelScreen>? levelBuilt = null, IInputDetector? levelInput = null)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(config);
+        scenes.Register(Splash, graph =>
+        {
+            var root = graph.CreateObject("Splash");
+            root.AddComponent<SplashView>();
+            // Its data is set before it wakes: the scene's objects wake once the builder has returned.
+            var splash = root.AddComponent<SplashScene>();
+            splash.Config = config;
+            splash.AppOpenWait = appOpenWait;
+        });
+        scenes.Register(Menu, graph => MenuScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.PvP)));
+        scenes.Register(Map, graph => MapScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.Story)));
+        scenes.Register(Level, graph =>
+        {
+            // The switch's start-up call names the level; Story 0 stands in until it does.
+            var screen = LevelSceneBuilder.Build(graph, assets, ILevelService.GameMode.Story, 0, levelInput);
+            levelBuilt?.Invoke(screen);
+        });
+    }
+}
