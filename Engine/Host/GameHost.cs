@@ -46,6 +46,7 @@ public class GameHost : IDisposable
         Storage = options.Storage ?? new MemoryKeyValueStore();
         Tasks = new FrameTasks(Time, Log);
         Objects = new SceneGraph(this);
+        Captures = new CameraCaptures(this);
         Scenes = new SceneLoader(this);
         Resources = new Resources(Tasks);
         Tweens = new Tweening.TweenManager(Log);
@@ -92,6 +93,9 @@ public class GameHost : IDisposable
     public Physics2D.PhysicsWorld Physics { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The pictures cameras were asked to draw into render targets.</summary>
+    internal CameraCaptures Captures { get; }
 
     /// <summary>The draw list of the last drawing phase.</summary>
     public DrawList DrawList { get; } = new();
@@ -213,12 +217,15 @@ public class GameHost : IDisposable
 
         Objects.RunLateUpdates();
 
-        if (_backend is not null || DrawsWithoutBackend)
+        var draws = _backend is not null || DrawsWithoutBackend;
+        if (draws)
         {
             DrawList.Clear();
             Objects.Draw(DrawList);
+            Captures.Draw(DrawList, Objects);
             Render();
         }
+        Captures.Complete(draws);
 
         Objects.ProcessDestroyQueue();
     }

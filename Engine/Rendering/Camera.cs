@@ -59,19 +59,42 @@ public sealed class Camera : Component
     /// Maps world points (y up) to screen pixels (y down, origin at the top-left corner), as of
     /// the camera's current position, rotation and size and the current screen size.
     /// </summary>
-    public Matrix3x2 WorldToScreenMatrix
+    public Matrix3x2 WorldToScreenMatrix => WorldToPixels(Host.ScreenSize);
+
+    /// <summary>
+    /// The layers whose objects' renderers this camera draws: bit n for layer n. All of them by default; an object
+    /// on a layer outside 0 to 31 is seen only by a camera that sees every layer.
+    /// </summary>
+    public uint CullingMask { get; set; } = uint.MaxValue;
+
+    /// <summary>Whether the renderers of objects on <paramref name="layer"/> are drawn through this camera.</summary>
+    public bool Sees(int layer) => (uint)layer < 32u ? (CullingMask & (1u << layer)) != 0 : CullingMask == uint.MaxValue;
+
+    /// <summary>
+    /// Draws what this camera sees, over <paramref name="background"/>, into the whole of <paramref name="target"/> in
+    /// the next drawing phase, whether or not the camera is enabled, with the target's aspect in place of the
+    /// screen's; then answers the pixels read back, which the caller owns. The answer is none where nothing is
+    /// rasterised (headless), and when the target is disposed before the frame is drawn.
+    /// </summary>
+    public Task<PixelImage?> RenderOnce(RenderTarget target, Color background)
     {
-        get
-        {
-            var world = Transform.LocalToWorld;
-            var rotation = MathF.Atan2(world.M12, world.M11);
-            var screen = Host.ScreenSize;
-            var pixels = PixelsPerUnit;
-            return Matrix3x2.CreateTranslation(-world.M41, -world.M42)
-                * Matrix3x2.CreateRotation(-rotation)
-                * Matrix3x2.CreateScale(pixels, -pixels)
-                * Matrix3x2.CreateTranslation(screen.X * 0.5f, ScreenHeight * 0.5f);
-        }
+        ArgumentNullException.ThrowIfNull(target);
+        ObjectDisposedException.ThrowIf(target.IsDisposed, target);
+        return Host.Captures.Add(this, target, background);
+    }
+
+    /// <summary>Maps world points (y up) to the pixels of a picture of <paramref name="size"/> (y down) centred on the camera.</summary>
+    internal Matrix3x2 WorldToPixels(Vector2 size)
+    {
+        var world = Transform.LocalToWorld;
+        var rotation = MathF.Atan2(world.M12, world.M11);
+        // A minimised window has no height; keep the mapping finite so nothing divides by zero.
+        var height = Math.Max(size.Y, 1f);
+        var pixels = height / (2f * _orthographicSize);
+        return Matrix3x2.CreateTranslation(-world.M41, -world.M42)
+            * Matrix3x2.CreateRotation(-rotation)
+            * Matrix3x2.CreateScale(pixels, -pixels)
+            * Matrix3x2.CreateTranslation(size.X * 0.5f, height * 0.5f);
     }
 
     public Vector2 WorldToScreen(Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix);

@@ -40,7 +40,7 @@ public abstract class Renderer : Component, IDrawable
     {
         if (ReferenceEquals(_cachedInto, drawList) && _cachedFrame == drawList.Frame) return;
         var camera = drawList.Camera;
-        if (camera is null) return;
+        if (camera is null || !camera.Sees(GameObject.Layer)) return;
         DrawThrough(drawList, camera, camera.WorldToScreenMatrix, Transform.LocalToWorld);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Buffers;
 using Engine.Host;
 using Engine.Rendering;
@@ -333,6 +334,25 @@ public sealed class SceneGraph
     {
         tree.Add(gameObject);
         foreach (var child in gameObject.ChildList) CollectTree(child, tree);
+    }
+
+    /// <summary>Adds the drawings of the running renderers on active objects that <paramref name="camera"/> sees, through <paramref name="worldToPixels"/>.</summary>
+    internal void DrawSeenBy(Camera camera, Matrix3x2 worldToPixels, DrawList drawList)
+    {
+        for (var i = 0; i < _roots.Count; i++) DrawSeenBy(_roots[i], camera, worldToPixels, drawList);
+    }
+
+    private static void DrawSeenBy(GameObject gameObject, Camera camera, Matrix3x2 worldToPixels, DrawList drawList)
+    {
+        if (!gameObject.ActiveInHierarchy) return;
+        if (camera.Sees(gameObject.Layer))
+        {
+            var components = gameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Renderer { IsRunning: true } renderer) renderer.DrawThrough(drawList, camera, worldToPixels, renderer.Transform.LocalToWorld);
+        }
+        var children = gameObject.ChildList;
+        for (var i = 0; i < children.Count; i++) DrawSeenBy(children[i], camera, worldToPixels, drawList);
     }
 
     private void DrawTree(GameObject gameObject, DrawList drawList)

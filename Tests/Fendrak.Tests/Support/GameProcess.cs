@@ -42,6 +42,10 @@ public static class GameProcess
     public static Result RunIapFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [IapFixture.IapFixtureProgram.Flag, .. arguments]);
 
+    /// <summary>Runs this test assembly as the item-view gallery's program (<c>dotnet Fendrak.Tests.dll --item-view-fixture ...</c>).</summary>
+    public static Result RunItemViewFixture(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [ItemViewFixture.ItemViewFixtureProgram.Flag, .. arguments]);
+
     /// <summary>Runs this test assembly as the dialog gallery's program (<c>dotnet Fendrak.Tests.dll --dialog-gallery ...</c>), as <see cref="Run"/> runs the game.</summary>
     public static Result RunDialogGallery(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [DialogGallery.DialogGalleryProgram.Flag, .. arguments], timeout: GalleryTimeout);

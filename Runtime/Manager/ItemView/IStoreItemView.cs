@@ -1,0 +1,6 @@
+namespace Quorvex;
+
+/// <summary>A view of a store item.</summary>
+public interface IStoreItemView : IItemView
+{
+}

@@ -1,0 +1,8 @@
+namespace Quorvex;
+
+/// <summary>A view of an upgrade; its icons come from <see cref="Config"/>.</summary>
+public interface IUpgradeItemView : IItemView
+{
+    /// <summary>Where the icons come from; setting another one refreshes the view when it has a model.</summary>
+    IItemViewConfig? Config { get; set; }
+}
