@@ -34,8 +34,8 @@ public static class GameScenes
             splash.Config = config;
             splash.AppOpenWait = appOpenWait;
         });
-        scenes.Register(Menu, graph => MenuScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.PvP)));
-        scenes.Register(Map, graph => MapScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.Story)));
+        scenes.Register(Menu, graph => MenuSceneTemplate.Build(graph));
+        scenes.Register(Map, graph => MapSceneTemplate.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.Story)));
         scenes.Register(Level, graph =>
         {
             // The switch's start-up call names the level; Story 0 stands in until it does.
