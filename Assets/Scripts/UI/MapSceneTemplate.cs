@@ -12,15 +12,16 @@ namespace App;
 /// </summary>
 public static class MapSceneTemplate
 {
-    public static readonly Vector2 LevelButtonSize = new(118f, 118f);
-    public const float LevelSpacing = 150f;
-    public const float FirstLevelHeight = 150f;
+    public static readonly Vector2 LevelButtonSize = new(104f, 104f);
+    public static readonly Vector2 RoadDotSize = new(26f, 26f);
+    public const float LevelSpacing = 116f;
+    public const float FirstLevelHeight = 100f;
     public const float Sway = 260f;
     public static readonly Vector2 MenuButton = new(-570f, 290f);
     public static readonly Vector2 UpgradeButton = new(-560f, -270f);
-    public static readonly Vector2 BattleButton = new(505f, -280f);
+    public static readonly Vector2 BattleButton = new(470f, -285f);
 
-    /// <summary>Where level <paramref name="index"/> stands on the scroll content: up from its foot, swaying left and right of the middle.</summary>
+    /// <summary>Where the foot of level <paramref name="index"/>'s button stands on the scroll content: up from the content's foot, swaying left and right of the middle.</summary>
     public static Vector2 LevelPosition(int index) => new(MathF.Sin(index * 0.85f) * Sway, FirstLevelHeight + index * LevelSpacing);
 
     /// <summary>Builds the map with <paramref name="storyLevelCount"/> level buttons under a new root of <paramref name="graph"/>; run it as the scene's builder.</summary>
@@ -31,7 +32,7 @@ public static class MapSceneTemplate
         var scroll = BuildScroll(root, storyLevelCount, out var buttons);
 
         var menu = MetaSceneParts.IconButton(root, "Menu", Panels.BlueButton, MetaIcons.Home, null, MenuButton, new Vector2(104f, 104f));
-        var ribbon = UiParts.Child(root, "Ribbon", new Vector2(0f, 300f), new Vector2(420f, 96f));
+        var ribbon = UiParts.Child(root, "Ribbon", new Vector2(0f, 305f), new Vector2(360f, 90f));
         ribbon.GameObject.AddComponent<Engine.UI.Image>().Drawing = Panels.OrangeButton;
         ribbon.GameObject.GetComponent<Engine.UI.Image>()!.RaycastTarget = false;
         UiParts.Text(ribbon.GameObject, "Title", "STORY", new Vector2(0f, 4f), new Vector2(380f, 80f), 52f, Alignment.MiddleCenter);
@@ -77,8 +78,10 @@ public static class MapSceneTemplate
         for (var i = 0; i + 1 < count; i++)
         {
             var (from, to) = (LevelPosition(i), LevelPosition(i + 1));
+            // Both sit on the foot of their box: the dots are lifted to run between the buttons' centres.
+            var lift = new Vector2(0f, (LevelButtonSize.Y - RoadDotSize.Y) * 0.5f);
             for (var dot = 1; dot <= 3; dot++)
-                UiParts.Picture(content.GameObject, $"Road {i}.{dot}", MetaIcons.RoadDot, Vector2.Lerp(from, to, dot / 4f), new Vector2(26f, 26f), foot);
+                UiParts.Picture(content.GameObject, $"Road {i}.{dot}", MetaIcons.RoadDot, Vector2.Lerp(from, to, dot / 4f) + lift, RoadDotSize, foot);
         }
 
         buttons = new LevelButton[count];

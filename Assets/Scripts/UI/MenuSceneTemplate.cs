@@ -19,10 +19,10 @@ public static class MenuSceneTemplate
     public static readonly Vector2 BattleButton = new(165f, -215f);
     public static readonly Vector2 WideButtonSize = new(300f, 112f);
     public static readonly Vector2 GoldCounter = new(-470f, 318f);
-    public static readonly Vector2 GemCounter = new(-180f, 318f);
+    public static readonly Vector2 GemCounter = new(-140f, 318f);
     public static readonly Vector2 CounterSize = new(250f, 66f);
-    public const float LeftColumn = -565f;
-    public const float RightColumn = 565f;
+    public const float LeftColumn = -550f;
+    public const float RightColumn = 550f;
 
     /// <summary>The side buttons by their game object's name: where each stands.</summary>
     public static readonly IReadOnlyDictionary<string, Vector2> SideButtons = new Dictionary<string, Vector2>
@@ -33,11 +33,11 @@ public static class MenuSceneTemplate
         ["Bonus"] = new(LeftColumn, 40f),
         ["Chest"] = new(LeftColumn, -95f),
         ["LuckyWheel"] = new(LeftColumn, -230f),
-        ["Shop"] = new(RightColumn, 175f),
-        ["FreeGems"] = new(RightColumn, 55f),
-        ["Booster"] = new(RightColumn, -65f),
-        ["Heroes"] = new(RightColumn, -185f),
-        ["Upgrade"] = new(RightColumn, -305f),
+        ["Shop"] = new(RightColumn, 190f),
+        ["FreeGems"] = new(RightColumn, 75f),
+        ["Booster"] = new(RightColumn, -40f),
+        ["Heroes"] = new(RightColumn, -155f),
+        ["Upgrade"] = new(RightColumn, -270f),
     };
 
     /// <summary>Builds the menu under a new root of <paramref name="graph"/> and answers it; run it as the scene's builder.</summary>
@@ -52,14 +52,14 @@ public static class MenuSceneTemplate
         var gem = Counter<GemBar>(root, "Gem", CurrencyIcons.Gem, GemCounter);
 
         UiParts.Text(root, "Title", "FENDRAK", new Vector2(0f, 225f), new Vector2(700f, 110f), 96f, Alignment.MiddleCenter).Color = IconPalette.Gold;
-        var stage = UiParts.Child(root, "Hero", new Vector2(0f, 40f), new Vector2(300f, 260f));
+        var stage = UiParts.Child(root, "Hero", new Vector2(0f, 75f), new Vector2(300f, 260f));
         var hero = stage.GameObject.AddComponent<RigGraphic>();
         hero.Drawers = CharacterRigs.Drawers;
         hero.Initialize(CharacterRigs.Load(root.Host, CharacterRigs.Hero));
         hero.RigHeight = 1.3f;
         hero.Origin = new Vector2(0.5f, 0.25f);
         hero.State!.SetAnimation(0, "Idle", true);
-        var levelPlate = UiParts.Child(root, "Level Plate", new Vector2(0f, -102f), new Vector2(230f, 58f));
+        var levelPlate = UiParts.Child(root, "Level Plate", new Vector2(0f, -118f), new Vector2(230f, 58f));
         levelPlate.GameObject.AddComponent<Image>().Drawing = Panels.Inset;
         var level = UiParts.Text(levelPlate.GameObject, "Level", "", new Vector2(0f, 2f), new Vector2(220f, 52f), 36f, Alignment.MiddleCenter);
 

@@ -38,7 +38,7 @@ public static class MetaSceneParts
         rect.GameObject.AddComponent<Image>().Drawing = face;
         UiParts.Picture(rect.GameObject, "Icon", icon, new Vector2(0f, 4f), size * 0.72f);
         if (caption is not null)
-            UiParts.Text(rect.GameObject, "Caption", caption, new Vector2(0f, -size.Y * 0.5f - 2f), new Vector2(size.X + 70f, 34f), 25f, Alignment.MiddleCenter);
+            UiParts.Text(rect.GameObject, "Caption", caption, new Vector2(0f, -size.Y * 0.5f - 2f), new Vector2(size.X + 70f, 34f), 23f, Alignment.MiddleCenter);
         return rect.GameObject.AddComponent<Button>();
     }
 
@@ -49,7 +49,7 @@ public static class MetaSceneParts
         var rect = UiParts.Child(parent, name, position, size, anchor);
         rect.GameObject.AddComponent<Image>().Drawing = face;
         UiParts.Picture(rect.GameObject, "Icon", icon, new Vector2(-size.X * 0.5f + size.Y * 0.5f + 6f, 3f), new Vector2(size.Y * 0.78f, size.Y * 0.78f));
-        UiParts.Text(rect.GameObject, "Caption", caption, new Vector2(size.Y * 0.35f, 3f), new Vector2(size.X - size.Y - 10f, size.Y * 0.8f), size.Y * 0.4f,
+        UiParts.Text(rect.GameObject, "Caption", caption, new Vector2(size.Y * 0.35f, 3f), new Vector2(size.X - size.Y - 10f, size.Y * 0.8f), size.Y * 0.36f,
             Alignment.MiddleCenter);
         return rect.GameObject.AddComponent<Button>();
     }

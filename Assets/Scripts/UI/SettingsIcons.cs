@@ -52,9 +52,9 @@ public static class SettingsIcons
         drawList.Circle(knob + new Vector2(0f, height * 0.04f), height * 0.42f, IconPalette.Outline);
         drawList.Circle(knob, height * 0.38f, Color.White);
         var label = on ? "ON" : "OFF";
-        var size = height * 0.42f;
-        var measured = context.TextMeasurer.Measure(label, size);
-        var centre = new Vector2(on ? track.X + height * 0.8f : track.Right - height * 0.8f, track.Center.Y);
+        var size = height * 0.4f;
+        var measured = context.MeasureText(label, size);
+        var centre = new Vector2(on ? track.X + height * 0.68f : track.Right - height * 0.64f, track.Center.Y);
         drawList.Text(label, centre - measured * 0.5f, size, Color.White);
     }, Pill);
 
