@@ -3,6 +3,7 @@ using Fendrak.Tools.Levels;
 
 namespace Fendrak.Tools.Tests;
 
+[Collection(EditorStateCollection.Name)]
 public sealed class ToolCommandsTests
 {
     private static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content");
