@@ -55,6 +55,9 @@ internal sealed class ResultDialogFixture : IDisposable
         Register(typeof(IVibrationManager), Vibration, null);
         Register(typeof(ILuckyWheelManager), LuckyWheel, null);
         Register(typeof(IHeroSkinManager), HeroSkins, null);
+        // The shop the dialogs open prices its gem packs and sells boosters.
+        Register(typeof(IIapManager), new FakeIapManager(Store, DialogFixture.ShopProducts), new NullIapManager());
+        Register(typeof(IShopBoosterManager), new FakeShopBoosterManager(), null);
     }
 
     /// <summary>The name of a replacement item that takes the shipped item of its id away.</summary>
