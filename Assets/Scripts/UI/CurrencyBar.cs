@@ -67,7 +67,7 @@ public abstract class CurrencyBar : Component
     {
         if (_initialized) return;
         _initialized = true;
-        ServiceLocator.Instance.ResolveInjectionByClass(this);
+        ServiceLocator.Instance.ResolveInjection<CurrencyBar>(this);
         if (_storeManager is not { } store) return;
         _handle = new ObserverHandle();
         _handle.AddObserver(store, new StoreManagerObserver { OnItemBalanceChanged = OnBalanceChanged });

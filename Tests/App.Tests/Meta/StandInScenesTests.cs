@@ -62,6 +62,25 @@ public sealed class StandInScenesTests : IDisposable
     }
 
     [Fact]
+    public void TheMenusShopButton_OpensTheShopOnItsGemTab_OverTheShippedServices()
+    {
+        BootWithMaxLevel(1);
+        var menu = _game.RunUntilShown<MenuScene>(GameScenes.Menu);
+
+        menu.ShopButton!.OnClick.Invoke();
+        ShopDialog? shop = null;
+        _game.Host.RunUntil(() => (shop = menu.Canvas.GameObject.GetComponentInChildren<ShopDialog>()) is { IsActive: true }, maxFrames: 120);
+
+        Assert.NotNull(shop);
+        Assert.Equal(ShopDialog.TabType.Gem, shop.SelectedTab);
+        Assert.Equal("GEM PACK", shop.TabItems[0].Text.Text);
+        Assert.True(shop.TabItems[0].HighlightBackground.Enabled);
+        Assert.False(menu.IsLeaving);
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Error));
+    }
+
+    [Fact]
     public void TheMap_ListsEveryShippedStoryLevel_LockedAboveTheHighestReached()
     {
         BootWithMaxLevel(3);

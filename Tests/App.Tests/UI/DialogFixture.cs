@@ -62,7 +62,7 @@ internal sealed class DialogFixture : IDisposable
 
     public FakeIapManager Iap { get; }
 
-    public FakeShopBoosterManager ShopBoosters { get; } = new();
+    public FakeShopBoosterManager ShopBoosters { get; } = new(() => 0);
 
     public DialogManager Dialogs { get; }
 

@@ -15,14 +15,8 @@ internal sealed class FakeIapManager(IStoreManager store, params string[] ids) :
 
     public Result Answer { get; set; } = Result.Ok();
 
-    public bool IsStarted { get; private set; } = true;
-
-    /// <summary>The service as before its start: every price empty.</summary>
-    public FakeIapManager NotStarted()
-    {
-        IsStarted = false;
-        return this;
-    }
+    /// <summary>False answers every price empty, as the real service does before it has started.</summary>
+    public bool IsStarted { get; set; } = true;
 
     public Task Initialize(float timeOut) => Task.CompletedTask;
 
@@ -63,12 +57,12 @@ internal sealed class FakeIapManager(IStoreManager store, params string[] ids) :
     }
 }
 
-/// <summary>A bought-booster stock in memory that remembers each purchase.</summary>
-internal sealed class FakeShopBoosterManager : ObserverManager<ShopBoosterObserver>, IShopBoosterManager
+/// <summary>A bought-booster stock in memory that remembers each purchase with the analytics events logged before it.</summary>
+internal sealed class FakeShopBoosterManager(Func<int> eventCount) : ObserverManager<ShopBoosterObserver>, IShopBoosterManager
 {
     private readonly Dictionary<BoosterType, int> _boosters = [];
 
-    public List<(BoosterType Type, int Amount)> Bought { get; } = [];
+    public List<(BoosterType Type, int Amount, int EventsBefore)> Bought { get; } = [];
 
     public Task Initialize() => Task.CompletedTask;
 
@@ -78,7 +72,7 @@ internal sealed class FakeShopBoosterManager : ObserverManager<ShopBoosterObserv
 
     public void BuyBooster(BoosterType type, int amount)
     {
-        Bought.Add((type, amount));
+        Bought.Add((type, amount, eventCount()));
         _boosters[type] = CountBooster(type) + amount;
     }
 
