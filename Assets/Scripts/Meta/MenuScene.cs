@@ -17,6 +17,7 @@ public sealed class MenuScene : StandInScene
     public const int PvPUnlockLevel = 5;
 
     [Inject] private IDialogManager? _dialogManager = null;
+    [Inject] private ICanvasManager? _canvases = null;
 
     /// <summary>Scene data: the Story button.</summary>
     public Button StoryButton { get; set; } = null!;
@@ -75,8 +76,12 @@ public sealed class MenuScene : StandInScene
     /// <summary>What the Shop button does: the shop on its gem tab, over the menu.</summary>
     public void PressShop()
     {
-        if (IsLeaving || _dialogManager is not { } dialogs) return;
-        var shop = dialogs.CreateDialog<ShopDialog>();
+        if (IsLeaving || _dialogManager is not { } dialogs || _canvases is not { } canvases) return;
+        // The shop is drawn for the game's 1920 x 1080 canvases, not for this stand-in's smaller one.
+        canvases.PushCanvas(canvases.StaticCanvas);
+        ShopDialog shop;
+        try { shop = dialogs.CreateDialog<ShopDialog>(); }
+        finally { canvases.PopCanvas(); }
         shop.SelectedTab = ShopDialog.TabType.Gem;
         Host.Tasks.Run(shop.Show, "Opening the shop from the menu");
     }

@@ -20,7 +20,7 @@ public static class ShopRowTemplates
     public static readonly Vector2 NarrowCard = new(385f, 305f);
     public static readonly Vector2 PackButtonSize = new(300f, 92f);
     public static readonly Vector2 GoldButtonSize = new(270f, 92f);
-    public static readonly Vector2 AdButtonSize = new(190f, 92f);
+    public static readonly Vector2 AdButtonSize = new(200f, 92f);
 
     private static readonly Color Amount = Color.FromHex("#FFD447");
 
@@ -40,7 +40,7 @@ public static class ShopRowTemplates
     /// <summary>Where a booster card's gold and watch-ad buttons stand, from the card's centre.</summary>
     public static readonly Vector2 BoosterGoldButton = new(-98f, -95f);
 
-    public static readonly Vector2 BoosterAdButton = new(145f, -95f);
+    public static readonly Vector2 BoosterAdButton = new(148f, -95f);
 
     public static GemShopLayer GemPage(GameObject parent, Vector2 position, Vector2 size)
     {
@@ -134,7 +134,7 @@ public static class ShopRowTemplates
         row.DescriptionLabel = Message(card, "Description", "", new Vector2(90f, 60f), new Vector2(300f, 130f), 42f);
         var gold = Button(card, "Buy", Panels.GreenButton, BoosterGoldButton, GoldButtonSize, "", CurrencyIcons.GoldCoin).Pressed(row.OnBuyPressed);
         row.CostText = Caption(gold);
-        Button(card, "Watch Ads", Panels.BlueButton, BoosterAdButton, AdButtonSize, "FREE", ShopIcons.Ad, 40f).Pressed(row.OnWatchAdsPressed);
+        Button(card, "Watch Ads", Panels.BlueButton, BoosterAdButton, AdButtonSize, "FREE", ShopIcons.Ad, 36f).Pressed(row.OnWatchAdsPressed);
         return row;
     }
 
