@@ -73,47 +73,47 @@ public static class ShopRowTemplates
 
     private static GemShopItem GemRow(GameObject page, string name, Vector2 position)
     {
-        var card = Inset(page, name, position, NarrowCard);
-        var row = card.AddComponent<GemShopItem>();
-        row.IconSprites = ShopIcons.GemPiles;
-        row.Icon = Picture(card, "Icon", null, new Vector2(0f, 62f), new Vector2(170f, 150f));
-        row.AmountText = Text(card, "Amount", "", new Vector2(0f, -22f), new Vector2(340f, 64f), 52f, Alignment.MiddleCenter);
-        row.AmountText.Color = Amount;
-        var button = PressArea(card, PackButton, PackButtonSize, row.OnPressed);
+        var (row, button) = PackRow<GemShopItem>(page, name, position, NarrowCard, ShopIcons.GemPiles, (new(0f, 62f), new(170f, 150f)),
+            (new(0f, -22f), new(340f, 64f), 52f), PackButton, PackButtonSize);
         row.Button = button;
-        row.CostLayer = Face(button.GameObject, "Cost", Panels.GreenButton, PackButtonSize);
-        row.FreeLayer = Face(button.GameObject, "Free", Panels.BlueButton, PackButtonSize);
-        Picture(row.FreeLayer, "Icon", ShopIcons.Ad, new Vector2(-88f, 2f), new Vector2(74f, 74f));
-        Text(row.FreeLayer, "Caption", "FREE", new Vector2(34f, 3f), new Vector2(180f, 80f), 46f, Alignment.MiddleCenter);
         row.NoAdsLayer = Face(button.GameObject, "No Ads", Panels.OrangeButton, PackButtonSize);
         // The removal of ads hides the row's icon: its own picture and name stand in the icon's place.
         Picture(row.NoAdsLayer, "Picture", ShopIcons.NoAds, new Vector2(0f, 160f), new Vector2(150f, 150f));
         Text(row.NoAdsLayer, "Name", "NO ADS", new Vector2(0f, 76f), new Vector2(340f, 64f), 50f, Alignment.MiddleCenter).Color = Amount;
-        row.FreeLayer.SetActive(false);
         row.NoAdsLayer.SetActive(false);
-        button.TargetGraphic = row.CostLayer.GetComponent<Image>();
         row.CostText = Text(button.GameObject, "Cost", "", new Vector2(0f, 3f), PackButtonSize - new Vector2(24f, 0f), 46f, Alignment.MiddleCenter);
         return row;
     }
 
     private static GoldShopItem GoldRow(GameObject page, string name, Vector2 position)
     {
-        var card = Inset(page, name, position, WideCard);
-        var row = card.AddComponent<GoldShopItem>();
-        row.IconSprites = ShopIcons.CoinPiles;
-        row.Icon = Picture(card, "Icon", null, new Vector2(-132f, 22f), new Vector2(210f, 200f));
-        row.AmountText = Text(card, "Amount", "", new Vector2(105f, 60f), new Vector2(280f, 80f), 60f, Alignment.MiddleCenter);
-        row.AmountText.Color = Amount;
-        var button = PressArea(card, GoldButton, GoldButtonSize, row.OnPressed);
-        row.CostLayer = Face(button.GameObject, "Cost", Panels.GreenButton, GoldButtonSize);
+        var (row, button) = PackRow<GoldShopItem>(page, name, position, WideCard, ShopIcons.CoinPiles, (new(-132f, 22f), new(210f, 200f)),
+            (new(105f, 60f), new(280f, 80f), 60f), GoldButton, GoldButtonSize);
         Picture(row.CostLayer, "Icon", CurrencyIcons.Gem, new Vector2(-GoldButtonSize.X * 0.5f + 44f, 2f), new Vector2(62f, 62f));
-        row.FreeLayer = Face(button.GameObject, "Free", Panels.BlueButton, GoldButtonSize);
-        Picture(row.FreeLayer, "Icon", ShopIcons.Ad, new Vector2(-80f, 2f), new Vector2(74f, 74f));
-        Text(row.FreeLayer, "Caption", "FREE", new Vector2(34f, 3f), new Vector2(170f, 80f), 46f, Alignment.MiddleCenter);
-        row.FreeLayer.SetActive(false);
-        button.TargetGraphic = row.CostLayer.GetComponent<Image>();
         row.CostText = Text(button.GameObject, "Cost", "", new Vector2(28f, 3f), GoldButtonSize - new Vector2(90f, 0f), 46f, Alignment.MiddleCenter);
         return row;
+    }
+
+    // A pack card: its icon, its amount, and a button whose price face is shown and whose free face is hidden;
+    // the price label goes over the faces, so that the caller adds it after the faces of its own.
+    private static (T Row, Button Button) PackRow<T>(GameObject page, string name, Vector2 position, Vector2 cardSize, IReadOnlyList<ImageDrawing> sprites,
+        (Vector2 Position, Vector2 Size) icon, (Vector2 Position, Vector2 Size, float FontSize) amount, Vector2 buttonPosition, Vector2 buttonSize)
+        where T : ShopPackItem, new()
+    {
+        var card = Inset(page, name, position, cardSize);
+        var row = card.AddComponent<T>();
+        row.IconSprites = sprites;
+        row.Icon = Picture(card, "Icon", null, icon.Position, icon.Size);
+        row.AmountText = Text(card, "Amount", "", amount.Position, amount.Size, amount.FontSize, Alignment.MiddleCenter);
+        row.AmountText.Color = Amount;
+        var button = PressArea(card, buttonPosition, buttonSize, row.OnPressed);
+        row.CostLayer = Face(button.GameObject, "Cost", Panels.GreenButton, buttonSize);
+        row.FreeLayer = Face(button.GameObject, "Free", Panels.BlueButton, buttonSize);
+        Picture(row.FreeLayer, "Icon", ShopIcons.Ad, new Vector2(-buttonSize.X * 0.5f + 62f, 2f), new Vector2(74f, 74f));
+        Text(row.FreeLayer, "Caption", "FREE", new Vector2(34f, 3f), new Vector2(buttonSize.X - 120f, 80f), 46f, Alignment.MiddleCenter);
+        row.FreeLayer.SetActive(false);
+        button.TargetGraphic = row.CostLayer.GetComponent<Image>();
+        return (row, button);
     }
 
     private static BoosterShopItem BoosterRow(GameObject page, string name, Vector2 position)
