@@ -7,10 +7,10 @@ using Quorvex;
 namespace App;
 
 /// <summary>
-/// A counter of one store balance with a plus button, on the meta screens and in the shop's header. It
-/// starts at the balance when it wakes (or at the first <see cref="Amount"/> write), and counts to each
-/// new balance over <see cref="CountDuration"/> from the number shown then, so a second change goes on
-/// without a jump. Changes of other items leave it alone; it stops listening when it is destroyed.
+/// A counter of one store balance with a plus button, in the shop's header and on the meta screens. It starts
+/// at the balance when it wakes (or at the first <see cref="Amount"/> write), and counts to every new balance
+/// over <see cref="CountDuration"/> from the number shown at that moment, so a second change carries on without a
+/// jump. Changes of other items leave it alone; it stops listening when it is destroyed.
 /// </summary>
 public abstract class CurrencyBar : Component
 {
@@ -25,16 +25,16 @@ public abstract class CurrencyBar : Component
     private int _amount;
     private Tween? _tween;
 
-    /// <summary>The label of the shown number; set by the template.</summary>
-    public Label? AmountText { get; set; }
+    /// <summary>Template data: the label of the shown number.</summary>
+    public Label AmountText { get; set; } = null!;
 
-    /// <summary>What the plus button does; the owner sets it.</summary>
+    /// <summary>What the plus button does; the owner sets it (the shop switches tabs, the meta screens open the shop).</summary>
     public Action PlusPressedCallback { get; set; } = Nothing;
 
     /// <summary>The store item the bar follows.</summary>
     public abstract string ItemId { get; }
 
-    /// <summary>The number shown; a new value is shown at once.</summary>
+    /// <summary>The number shown; writing a new one shows it at once.</summary>
     public int Amount
     {
         get => _amount;
@@ -47,7 +47,7 @@ public abstract class CurrencyBar : Component
         }
     }
 
-    /// <summary>Bound to the plus button.</summary>
+    /// <summary>The plus button.</summary>
     public void OnPlusButtonPressed() => PlusPressedCallback();
 
     protected override void Awake()
@@ -67,7 +67,6 @@ public abstract class CurrencyBar : Component
     {
         if (_initialized) return;
         _initialized = true;
-        // As seen from this class: its private marked field is not filled from a derived class's view.
         ServiceLocator.Instance.ResolveInjection<CurrencyBar>(this);
         if (_storeManager is not { } store) return;
         _handle = new ObserverHandle();
@@ -79,11 +78,9 @@ public abstract class CurrencyBar : Component
     {
         if (item.Id != ItemId) return;
         _tween?.Kill();
-        _tween = Host.Tweens.Int(_amount, balance, CountDuration, value => Amount = value).OnComplete(ShowAmount).SetLink(GameObject);
+        _tween = Host.Tweens.Int(_amount, balance, CountDuration, value => Amount = value)
+            .OnUpdate(ShowAmount).OnComplete(ShowAmount).SetLink(GameObject);
     }
 
-    private void ShowAmount()
-    {
-        if (AmountText is not null) AmountText.Text = _amount.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowAmount() => AmountText.Text = _amount.ToString(CultureInfo.InvariantCulture);
 }

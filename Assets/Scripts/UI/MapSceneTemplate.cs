@@ -28,7 +28,8 @@ public static class MapSceneTemplate
     public static MapScene Build(SceneGraph graph, int storyLevelCount)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(storyLevelCount);
-        var root = MetaSceneParts.Canvas(graph, "Map Canvas");
+        var canvas = MetaSceneParts.Canvas(graph, "Map Canvas");
+        var root = MetaSceneParts.Layout(canvas);
         var scroll = BuildScroll(root, storyLevelCount, out var buttons);
 
         var menu = MetaSceneParts.IconButton(root, "Menu", Panels.BlueButton, MetaIcons.Home, null, MenuButton, new Vector2(104f, 104f));
@@ -42,8 +43,8 @@ public static class MapSceneTemplate
         var unlock = MetaSceneParts.UnlockText(root);
 
         // The scene's data is set before it wakes: the scene's objects wake once the builder has returned.
-        var map = root.AddComponent<MapScene>();
-        map.Canvas = root.GetComponent<Canvas>()!;
+        var map = canvas.AddComponent<MapScene>();
+        map.Canvas = canvas.GetComponent<Canvas>()!;
         map.ScrollRect = scroll;
         map.LevelButtons = buttons;
         map.DisableBattleLayer = disable;

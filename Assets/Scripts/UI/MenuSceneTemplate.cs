@@ -43,10 +43,11 @@ public static class MenuSceneTemplate
     /// <summary>Builds the menu under a new root of <paramref name="graph"/> and answers it; run it as the scene's builder.</summary>
     public static MenuScene Build(SceneGraph graph)
     {
-        var root = MetaSceneParts.Canvas(graph, "Menu Canvas");
-        var backdrop = UiParts.Child(root, "Backdrop", Vector2.Zero, Vector2.Zero);
+        var canvas = MetaSceneParts.Canvas(graph, "Menu Canvas");
+        var backdrop = UiParts.Child(canvas, "Backdrop", Vector2.Zero, Vector2.Zero);
         backdrop.Stretch();
         backdrop.GameObject.AddComponent<Image>().Drawing = MetaIcons.MenuBackdrop;
+        var root = MetaSceneParts.Layout(canvas);
 
         var gold = Counter<GoldBar>(root, "Gold", CurrencyIcons.GoldCoin, GoldCounter);
         var gem = Counter<GemBar>(root, "Gem", CurrencyIcons.Gem, GemCounter);
@@ -83,8 +84,8 @@ public static class MenuSceneTemplate
         var unlock = MetaSceneParts.UnlockText(root);
 
         // The scene's data is set before it wakes: the scene's objects wake once the builder has returned.
-        var menu = root.AddComponent<MenuScene>();
-        menu.Canvas = root.GetComponent<Canvas>()!;
+        var menu = canvas.AddComponent<MenuScene>();
+        menu.Canvas = canvas.GetComponent<Canvas>()!;
         menu.GoldBar = gold;
         menu.GemBar = gem;
         menu.DisableBattleLayer = disable;

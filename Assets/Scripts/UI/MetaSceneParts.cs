@@ -7,13 +7,15 @@ using Engine.UI.Icons;
 namespace App;
 
 /// <summary>
-/// The pieces the menu's and the map's templates are made of: the scene canvas on a 1280 × 720
-/// reference that keeps its height, icon buttons with a caption under them, and the battle button
-/// with its lock layer and the unlock text that flashes over the screen's foot.
+/// The pieces the menu's and the map's templates are made of: the scene canvas on the 1920 × 1080
+/// reference of the game's dialogs, keeping its height, with the scene laid out in a 1280 × 720 frame
+/// scaled to fill it; icon buttons with a caption under them, and the battle button with its lock layer
+/// and the unlock text that flashes over the screen's foot.
 /// </summary>
 public static class MetaSceneParts
 {
-    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+    public static readonly Vector2 LayoutSize = new(1280f, 720f);
     public const string UnlockPvpCaption = "Complete level 5 to unlock PvP";
     public static readonly Vector2 UnlockTextPosition = new(0f, -318f);
 
@@ -28,6 +30,18 @@ public static class MetaSceneParts
         scaler.MatchWidthOrHeight = 1f;
         root.AddComponent<Canvas>();
         return root;
+    }
+
+    /// <summary>
+    /// The frame the scene is laid out in, <see cref="LayoutSize"/> units from its centre, scaled to the
+    /// canvas's height; the dialogs go on the canvas itself, at the size they are drawn for.
+    /// </summary>
+    public static GameObject Layout(GameObject canvas)
+    {
+        var frame = UiParts.Child(canvas, "Layout", Vector2.Zero, LayoutSize);
+        var scale = ReferenceResolution.Y / LayoutSize.Y;
+        frame.LocalScale = new Vector3(scale, scale, 1f);
+        return frame.GameObject;
     }
 
     /// <summary>A button of <paramref name="size"/> with <paramref name="face"/> and <paramref name="icon"/> on it, and <paramref name="caption"/> under it when given.</summary>

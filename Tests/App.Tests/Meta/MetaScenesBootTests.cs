@@ -75,6 +75,27 @@ public sealed class MetaScenesBootTests : IDisposable
     }
 
     [Fact]
+    public void TheMenusShopButton_OpensTheShopOnItsGemTab_OverTheShippedServices()
+    {
+        BootWithMaxLevel(1);
+        var menu = _game.RunUntilShown<MenuScene>(GameScenes.Menu);
+
+        menu.OnShopButtonPressed();
+        ShopDialog? shop = null;
+        _game.Host.RunUntil(() => (shop = _game.Host.Objects.Roots.SelectMany(r => r.GetComponentsInChildren<ShopDialog>()).FirstOrDefault()) is { IsActive: true }, maxFrames: 120);
+
+        Assert.NotNull(shop);
+        // Over the menu, on its canvas, which has the 1920 x 1080 reference the dialogs are drawn for.
+        Assert.Same(menu.Canvas.GameObject, shop.GameObject.Parent);
+        Assert.Equal(new System.Numerics.Vector2(1920f, 1080f), menu.Canvas.GetComponent<Engine.UI.CanvasScaler>()!.ReferenceResolution);
+        Assert.Equal(ShopDialog.TabType.Gem, shop.SelectedTab);
+        Assert.Equal("GEM PACK", shop.TabItems[0].Text.Text);
+        Assert.True(shop.TabItems[0].HighlightBackground.Enabled);
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Error));
+    }
+
+    [Fact]
     public void TheMap_ListsEveryShippedStoryLevel_AndAnEarlierLevelOpensAfterTheRestartInterstitial()
     {
         BootWithMaxLevel(3);

@@ -39,7 +39,7 @@ internal sealed class MetaSceneFixture : IDisposable
 
     public RecordingSceneManager Scenes { get; } = new();
 
-    public FakeIapManager Iap { get; } = new();
+    public RestoringIapManager Iap { get; } = new();
 
     /// <summary>Loads the scene that <paramref name="build"/> makes as the engine loads a scene, and answers its root.</summary>
     public T Load<T>(Func<SceneGraph, T> build) where T : Component
@@ -83,7 +83,7 @@ internal sealed class RecordingSceneManager : ISceneManager
 }
 
 /// <summary>A purchase service that answers every restoration with <see cref="RestoreAnswer"/> and counts them.</summary>
-internal sealed class FakeIapManager : ObserverManager<IapManagerObserver>, IIapManager
+internal sealed class RestoringIapManager : ObserverManager<IapManagerObserver>, IIapManager
 {
     public Result RestoreAnswer { get; set; } = Result.Ok();
 
