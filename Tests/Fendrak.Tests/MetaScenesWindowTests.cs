@@ -91,11 +91,11 @@ public sealed class MetaScenesWindowTests(VirtualDisplay display) : IDisposable
     {
         var data = DataWithMaxLevel("settings", 1);
         var settings = Menu(MenuSceneTemplate.SideButtons["Settings"]);
-        var music = Menu(SettingsDialogTemplate.MusicSwitch);
+        var music = FixtureWindow.At(SettingsDialogTemplate.MusicSwitch);
 
         var (firstLog, first) = Run(data, OnTheMenu + 120, $"{OnTheMenu} click {settings}", $"{OnTheMenu + 60} click {music}");
         var (secondLog, second) = Run(data, OnTheMenu + 80, $"{OnTheMenu} click {settings}");
-        var (restoreLog, restored) = Run(data, OnTheMenu + 140, $"{OnTheMenu} click {settings}", $"{OnTheMenu + 60} click {Menu(SettingsDialogTemplate.RestoreButton)}");
+        var (restoreLog, restored) = Run(data, OnTheMenu + 140, $"{OnTheMenu} click {settings}", $"{OnTheMenu + 60} click {FixtureWindow.At(SettingsDialogTemplate.RestoreButton)}");
 
         Assert.Contains("[track_click] [button=music] [screen=settings_dialog]", firstLog);
         Assert.DoesNotContain("[button=music]", secondLog);
@@ -106,7 +106,9 @@ public sealed class MetaScenesWindowTests(VirtualDisplay display) : IDisposable
         }
         Assert.Contains("[track_click] [button=restore_purchase] [screen=settings_dialog]", restoreLog);
         // The information dialog's green OK button over the settings.
-        Assert.True(restored.Count(480, 490, 800, 570, p => p.G > 170 && p.R < 160 && p.B < 110) > 3000, "No information dialog after the restoration.");
+        var ok = FixtureWindow.ToWindow(InfoDialogTemplate.OkButton);
+        Assert.True(restored.Count((int)ok.X - 90, (int)ok.Y - 20, (int)ok.X + 90, (int)ok.Y + 20, p => p.G > 170 && p.R < 160 && p.B < 110) > 2000,
+            "No information dialog after the restoration.");
         Assert.DoesNotContain("[error]", restoreLog);
     }
 
@@ -173,7 +175,7 @@ public sealed class MetaScenesWindowTests(VirtualDisplay display) : IDisposable
         foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
-    // The meta scenes' canvas is 1280 × 720 in a window of that size: a canvas unit is a pixel, y up from the centre.
+    // The meta scenes are laid out in a 1280 × 720 frame filling a window of that size: a unit is a pixel, y up from the centre.
     private static string Menu(Vector2 canvasPoint) => At(new Vector2(640f + canvasPoint.X, 360f - canvasPoint.Y));
 
     private static string At(Vector2 pixel) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(pixel.X)} {MathF.Round(pixel.Y)}");
@@ -185,9 +187,11 @@ public sealed class MetaScenesWindowTests(VirtualDisplay display) : IDisposable
         return new Vector2(640f + foot.X, 720f - foot.Y - MapSceneTemplate.LevelButtonSize.Y * 0.5f);
     }
 
+    // The dialogs are drawn on the game's 1920 x 1080 reference, as the fixtures' canvases are.
     private static int Switch(PngImage image, Vector2 canvasPoint, bool green)
     {
-        var (x, y) = (640 + (int)canvasPoint.X, 360 - (int)canvasPoint.Y);
-        return image.Count(x - 70, y - 30, x + 70, y + 30, p => green ? p.G > 150 && p.R < 150 && p.B < 120 : Math.Abs(p.R - p.G) < 25 && Math.Abs(p.G - p.B) < 35 && p.R is > 80 and < 200);
+        var pixel = FixtureWindow.ToWindow(canvasPoint);
+        var (x, y) = ((int)pixel.X, (int)pixel.Y);
+        return image.Count(x - 60, y - 25, x + 60, y + 25, p => green ? p.G > 150 && p.R < 150 && p.B < 120 : Math.Abs(p.R - p.G) < 25 && Math.Abs(p.G - p.B) < 35 && p.R is > 80 and < 200);
     }
 }

@@ -14,8 +14,8 @@ public static class MapSceneTemplate
 {
     public static readonly Vector2 LevelButtonSize = new(104f, 104f);
     public static readonly Vector2 RoadDotSize = new(26f, 26f);
-    public const float LevelSpacing = 116f;
-    public const float FirstLevelHeight = 100f;
+    public const float LevelSpacing = 108f;
+    public const float FirstLevelHeight = 80f;
     public const float Sway = 260f;
     public static readonly Vector2 MenuButton = new(-570f, 290f);
     public static readonly Vector2 UpgradeButton = new(-560f, -270f);

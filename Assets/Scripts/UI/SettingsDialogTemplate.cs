@@ -14,15 +14,15 @@ namespace App;
 public static class SettingsDialogTemplate
 {
     public const string Path = "Prefabs/Dialogs/SettingsDialog";
-    public static readonly Vector2 PanelSize = new(860f, 570f);
-    public static readonly Vector2 SwitchSize = new(150f, 75f);
-    public static readonly Vector2 MusicSwitch = new(-260f, 100f);
-    public static readonly Vector2 SoundSwitch = new(0f, 100f);
-    public static readonly Vector2 NotificationSwitch = new(260f, 100f);
-    public static readonly Vector2 LanguageButton = new(-190f, -30f);
-    public static readonly Vector2 RestoreButton = new(190f, -30f);
-    public static readonly Vector2 LinkSize = new(84f, 84f);
-    public static readonly Vector2[] LinkButtons = [new(-255f, -148f), new(-85f, -148f), new(85f, -148f), new(255f, -148f)];
+    public static readonly Vector2 PanelSize = new(1120f, 740f);
+    public static readonly Vector2 SwitchSize = new(196f, 98f);
+    public static readonly Vector2 MusicSwitch = new(-340f, 130f);
+    public static readonly Vector2 SoundSwitch = new(0f, 130f);
+    public static readonly Vector2 NotificationSwitch = new(340f, 130f);
+    public static readonly Vector2 LanguageButton = new(-250f, -40f);
+    public static readonly Vector2 RestoreButton = new(250f, -40f);
+    public static readonly Vector2 LinkSize = new(110f, 110f);
+    public static readonly Vector2[] LinkButtons = [new(-330f, -192f), new(-110f, -192f), new(110f, -192f), new(330f, -192f)];
 
     public static Vector2 CloseButton => CloseButtonAt(PanelSize);
 
@@ -47,9 +47,9 @@ public static class SettingsDialogTemplate
         // Nothing writes the notification switch: it keeps this picture.
         dialog.NotificationImage.Drawing = SettingsIcons.SwitchOn;
 
-        Button(body, "Language", Panels.BlueButton, LanguageButton, new Vector2(320f, 96f), "LANGUAGE", SettingsIcons.Language, 38f)
+        Button(body, "Language", Panels.BlueButton, LanguageButton, new Vector2(416f, 125f), "LANGUAGE", SettingsIcons.Language, 50f)
             .OnClick.AddListener(dialog.OnLanguageButtonPressed);
-        Button(body, "Restore", Panels.GreenButton, RestoreButton, new Vector2(320f, 96f), "RESTORE", SettingsIcons.Restore, 38f)
+        Button(body, "Restore", Panels.GreenButton, RestoreButton, new Vector2(416f, 125f), "RESTORE", SettingsIcons.Restore, 50f)
             .OnClick.AddListener(dialog.OnRestorePurchaseButtonPressed);
 
         (string Name, Engine.UI.ImageDrawing Icon, string Caption, Action Press)[] links =
@@ -66,7 +66,7 @@ public static class SettingsDialogTemplate
             var face = link.GameObject.AddComponent<Image>();
             face.Drawing = icon;
             face.PreserveAspect = true;
-            UiParts.Text(link.GameObject, "Caption", caption, new Vector2(0f, -60f), new Vector2(170f, 32f), 23f, Alignment.MiddleCenter);
+            UiParts.Text(link.GameObject, "Caption", caption, new Vector2(0f, -78f), new Vector2(220f, 42f), 30f, Alignment.MiddleCenter);
             link.GameObject.AddComponent<Engine.UI.Button>().OnClick.AddListener(press);
         }
 
@@ -76,8 +76,8 @@ public static class SettingsDialogTemplate
     // A switch's icon and name above its picture, which takes the press; answers the picture.
     private static Image Switch(GameObject body, string name, Engine.UI.ImageDrawing icon, string caption, Vector2 position, Action press)
     {
-        UiParts.Picture(body, name + " Icon", icon, position + new Vector2(-62f, 80f), new Vector2(66f, 66f));
-        UiParts.Text(body, name + " Name", caption, position + new Vector2(48f, 80f), new Vector2(140f, 44f), 28f, Alignment.MiddleLeft);
+        UiParts.Picture(body, name + " Icon", icon, position + new Vector2(-80f, 104f), new Vector2(86f, 86f));
+        UiParts.Text(body, name + " Name", caption, position + new Vector2(62f, 104f), new Vector2(182f, 57f), 36f, Alignment.MiddleLeft);
         var rect = UiParts.Child(body, name + " Switch", position, SwitchSize);
         var image = rect.GameObject.AddComponent<Image>();
         image.PreserveAspect = true;
