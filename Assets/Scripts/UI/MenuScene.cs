@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
-using Engine.Rendering;
-using Engine.Scene;
-using Engine.Tweening;
 using Engine.UI;
 using Quorvex;
 
@@ -19,52 +15,33 @@ namespace App;
 /// a dialog ends once the dialog has appeared. The counters' plus buttons open the shop without any of
 /// the three. There is no re-entry guard: two quick presses start two flows.</para>
 /// </summary>
-public sealed class MenuScene : Component
+public sealed class MenuScene : MetaScene
 {
-    public const string ScreenName = "menu_scene";
+    public const string MenuScreenName = "menu_scene";
     public const string HeroUpgradeId = "upgrade_hp_char_01";
     public const string FreeGemsPlacement = "reward_gem";
     public const string FreeGemsItem = "ad_gem_menu";
-    public const string AppOpenPlacement = "app_open_menu";
+    public const string MenuAppOpenPlacement = "app_open_menu";
     public const string LevelFormat = "Level {0}";
     public const string SkinSceneName = "SkinScene";
 
-    [Inject] private IAdsManager _adsManager = null!;
-    [Inject] private IAnalyticsManager? _analyticsManager = null;
-    [Inject] private IAudioManager? _audioManager = null;
-    [Inject] private IDialogManager _dialogManager = null!;
-    [Inject] private ILevelService _levelService = null!;
-    [Inject] private ILogManager? _logManager = null;
-    [Inject] private ISceneManager _sceneLoader = null!;
     [Inject] private IStoreManager _storeManager = null!;
     [Inject] private IUpgradeManager? _upgradeManager = null;
-    [Inject] private ICanvasManager? _canvasManager = null;
 
-    private bool _initialized;
-    private bool _canvasPushed;
-    private Tween? _unlockPvpTextTween;
     private int _levelCharacter;
     private ObserverHandle? _handle;
-
-    /// <summary>The scene's canvas; set by the template.</summary>
-    public Canvas Canvas { get; set; } = null!;
 
     /// <summary>The counters; set by the template.</summary>
     public GoldBar? GoldBar { get; set; }
 
     public GemBar? GemBar { get; set; }
 
-    /// <summary>Shown over the battle button while PvP is locked; set by the template.</summary>
-    public GameObject? DisableBattleLayer { get; set; }
-
-    /// <summary>Flashed when the locked battle button is pressed; set by the template.</summary>
-    public Label UnlockPvpText { get; set; } = null!;
-
     /// <summary>The hero's level; set by the template.</summary>
     public Label? LevelCharText { get; set; }
 
-    /// <summary>The running flash of <see cref="UnlockPvpText"/>, if any.</summary>
-    public Tween? UnlockPvpTextTween => _unlockPvpTextTween;
+    protected override string ScreenName => MenuScreenName;
+
+    protected override string AppOpenPlacement => MenuAppOpenPlacement;
 
     /// <summary>The hero's upgrade level; the label reads "Level {0}" with the value + 1.</summary>
     public int LevelCharacter
@@ -102,18 +79,13 @@ public sealed class MenuScene : Component
     public void OnHeroesButtonPressed()
     {
         Press("heroes");
-        Run(() => _sceneLoader.LoadScene<Component>(SkinSceneName));
+        Run(() => _sceneLoader.LoadScene<Engine.Scene.Component>(SkinSceneName));
     }
 
     public void OnBattleButtonPressed()
     {
         Press("battle");
-        if (_levelService.MaxLevel < Constant.LEVEL_UNLOCK_BATTLE_MODE)
-        {
-            _unlockPvpTextTween = MetaSceneFlows.FlashUnlockText(UnlockPvpText, _unlockPvpTextTween);
-            return;
-        }
-        Run(() => MetaSceneFlows.OpenBattle(_sceneLoader, _dialogManager, _levelService, Host.Random));
+        RunBattle();
     }
 
     public void OnStageButtonPressed()
@@ -153,47 +125,25 @@ public sealed class MenuScene : Component
         });
     }
 
-    protected override void Awake()
+    protected override void OnInitialize()
     {
-        Initialize();
-        _analyticsManager?.PushScreen(ScreenName);
-        if (_canvasManager is not null)
-        {
-            _canvasManager.PushCanvas(Canvas);
-            _canvasPushed = true;
-        }
-        _audioManager?.PlayMusic(Audio.Menu, 1f);
-        if (GoldBar is not null) GoldBar.PlusPressedCallback = () => Run(() => ShowShop(ShopDialog.TabType.Gold));
-        if (GemBar is not null) GemBar.PlusPressedCallback = () => Run(() => ShowShop(ShopDialog.TabType.Gem));
-        DisableBattleLayer?.SetActive(_levelService.MaxLevel < Constant.LEVEL_UNLOCK_BATTLE_MODE);
-        UnlockPvpText.Color = new Color(1f, 1f, 1f, 0f);
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused || _levelService.MaxLevel <= 1) return;
-        Run(() => _adsManager.ShowAppOpenAd(AppOpenPlacement));
-    }
-
-    protected override void OnDestroy()
-    {
-        _handle?.Dispose();
-        _handle = null;
-        _unlockPvpTextTween?.Kill();
-        _unlockPvpTextTween = null;
-        _analyticsManager?.PopScreen();
-        if (_canvasPushed) _canvasManager?.PopCanvas();
-    }
-
-    private void Initialize()
-    {
-        if (_initialized) return;
-        _initialized = true;
-        ServiceLocator.Instance.ResolveInjection(this);
         _handle = new ObserverHandle();
         if (_upgradeManager is { } upgrades)
             _handle.AddObserver(upgrades, new UpgradeManagerObserver(_ => LevelCharacter = upgrades.GetLevel(HeroUpgradeId)));
         LevelCharacter = _upgradeManager?.GetLevel(HeroUpgradeId) ?? 0;
+    }
+
+    protected override void OnSetUp()
+    {
+        _audioManager?.PlayMusic(Audio.Menu, 1f);
+        if (GoldBar is not null) GoldBar.PlusPressedCallback = () => Run(() => ShowShop(ShopDialog.TabType.Gold));
+        if (GemBar is not null) GemBar.PlusPressedCallback = () => Run(() => ShowShop(ShopDialog.TabType.Gem));
+    }
+
+    protected override void OnTearDown()
+    {
+        _handle?.Dispose();
+        _handle = null;
     }
 
     // A completed ad buys the menu's gem pack; a refused purchase shows its reason and grants nothing.
@@ -217,10 +167,4 @@ public sealed class MenuScene : Component
         shop.SelectedTab = tab;
         return shop.Show();
     }
-
-    private void Press(string button, [CallerMemberName] string memberName = "",
-        [CallerFilePath] string sourceFilePath = "", [CallerLineNumber] int sourceLineNumber = 0) =>
-        ButtonPress.Record(button, _logManager, _analyticsManager, _audioManager, true, memberName, sourceFilePath, sourceLineNumber);
-
-    private static void Run(Func<Task> flow) => _ = TaskUtils.Create(flow);
 }

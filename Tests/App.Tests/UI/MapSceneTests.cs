@@ -165,7 +165,7 @@ public sealed class MapSceneTests : IDisposable
         _fixture.Host.SetApplicationPaused(false);
         _fixture.Run(0.1f);
 
-        Assert.Equal(asked ? [(AdFormat.AppOpen, MapScene.AppOpenPlacement)] : [], _fixture.Dialogs.Ads.Shown);
+        Assert.Equal(asked ? [(AdFormat.AppOpen, MapScene.MapAppOpenPlacement)] : [], _fixture.Dialogs.Ads.Shown);
     }
 
     [Fact]
@@ -174,12 +174,12 @@ public sealed class MapSceneTests : IDisposable
         var below = _fixture.Dialogs.Canvases.CurrentCanvas;
         var map = Load(maxLevel: 2, buttons: 3);
         Assert.Same(map.Canvas, _fixture.Dialogs.Canvases.CurrentCanvas);
-        Assert.Equal("screen=" + MapScene.ScreenName, _fixture.Dialogs.Bridge.Calls.Last(call => call.StartsWith("screen=")));
+        Assert.Equal("screen=" + MapScene.MapScreenName, _fixture.Dialogs.Bridge.Calls.Last(call => call.StartsWith("screen=")));
 
         _fixture.Load(graph => graph.CreateObject("Empty").AddComponent<Engine.UI.RectTransform>());
 
         Assert.Same(below, _fixture.Dialogs.Canvases.CurrentCanvas);
-        Assert.NotEqual("screen=" + MapScene.ScreenName, _fixture.Dialogs.Bridge.Calls.Last(call => call.StartsWith("screen=")));
+        Assert.NotEqual("screen=" + MapScene.MapScreenName, _fixture.Dialogs.Bridge.Calls.Last(call => call.StartsWith("screen=")));
     }
 
     [Fact]

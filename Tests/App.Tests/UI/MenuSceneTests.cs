@@ -178,7 +178,7 @@ public sealed class MenuSceneTests : IDisposable
         var menu = Load(maxLevel: 4);
 
         menu.OnBattleButtonPressed();
-        var first = menu.UnlockPvpTextTween!;
+        var first = menu.UnlockPvpTween!;
         var alphas = new List<float>();
         for (var i = 0; i < 150; i++)
         {
@@ -193,11 +193,11 @@ public sealed class MenuSceneTests : IDisposable
         _fixture.Run(1f / 60f);
 
         Assert.False(first.IsActive);
-        Assert.NotSame(first, menu.UnlockPvpTextTween);
+        Assert.NotSame(first, menu.UnlockPvpTween);
         Assert.True(menu.UnlockPvpText.Color.A < 0.05f, $"The second flash started at {menu.UnlockPvpText.Color.A}.");
         _fixture.Run(4.1f);
         Assert.Equal(0f, menu.UnlockPvpText.Color.A, 3);
-        Assert.False(menu.UnlockPvpTextTween!.IsActive);
+        Assert.False(menu.UnlockPvpTween!.IsActive);
         Assert.Empty(_fixture.Scenes.Loads);
     }
 
@@ -210,7 +210,7 @@ public sealed class MenuSceneTests : IDisposable
         _fixture.Run(0.1f);
 
         Assert.Equal(GameScenes.Level, Assert.Single(_fixture.Scenes.Loads).Scene);
-        Assert.Null(menu.UnlockPvpTextTween);
+        Assert.Null(menu.UnlockPvpTween);
     }
 
     [Theory]
@@ -278,7 +278,7 @@ public sealed class MenuSceneTests : IDisposable
         _fixture.Run(0.1f);
 
         var asked = resume && !pauseOnly;
-        Assert.Equal(asked ? [(AdFormat.AppOpen, MenuScene.AppOpenPlacement)] : [], _fixture.Dialogs.Ads.Shown);
+        Assert.Equal(asked ? [(AdFormat.AppOpen, MenuScene.MenuAppOpenPlacement)] : [], _fixture.Dialogs.Ads.Shown);
     }
 
     [Fact]
@@ -333,12 +333,12 @@ public sealed class MenuSceneTests : IDisposable
         var below = _fixture.Dialogs.Canvases.CurrentCanvas;
         var menu = Load(maxLevel: 1);
         Assert.Same(menu.Canvas, _fixture.Dialogs.Canvases.CurrentCanvas);
-        Assert.Equal("screen=" + MenuScene.ScreenName, _fixture.Dialogs.Bridge.Calls.Last(call => call.StartsWith("screen=")));
+        Assert.Equal("screen=" + MenuScene.MenuScreenName, _fixture.Dialogs.Bridge.Calls.Last(call => call.StartsWith("screen=")));
 
         _fixture.Load(graph => graph.CreateObject("Empty").AddComponent<Engine.UI.RectTransform>());
 
         Assert.Same(below, _fixture.Dialogs.Canvases.CurrentCanvas);
-        Assert.NotEqual("screen=" + MenuScene.ScreenName, _fixture.Dialogs.Bridge.Calls.Last(call => call.StartsWith("screen=")));
+        Assert.NotEqual("screen=" + MenuScene.MenuScreenName, _fixture.Dialogs.Bridge.Calls.Last(call => call.StartsWith("screen=")));
         // The upgrade observer went with the menu.
         Assert.True(_fixture.Upgrades.Upgrade(MenuScene.HeroUpgradeId).Success);
         Assert.Equal(0, menu.LevelCharacter);
