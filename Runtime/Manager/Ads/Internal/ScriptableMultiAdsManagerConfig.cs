@@ -33,28 +33,37 @@ public sealed class ScriptableMultiAdsManagerConfig : ScriptableAdsManagerConfig
     public override IServiceInitializer CreateInitializer(object[] services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        var logManager = AdsStandIns.StartedLogManager();
-        var appLovinInitializer = (IAppLovinInitializer?)services[4];
-        var adQualityInitializer = (IIronSourceAdQualityInitializer?)services[5];
-        var bridges = new Dictionary<ScriptableAdsManagerConfig, IAdsBridge>(ReferenceEqualityComparer.Instance);
-        foreach (var child in Children)
-        {
-            // AppLovin first: a child that is both is routed to AppLovin.
-            bridges[child] = child switch
-            {
-                IAppLovinAdsManagerConfig appLovin => new AppLovinAdsBridge(logManager, appLovin, appLovinInitializer!, adQualityInitializer!),
-                IAdMobAdsManagerConfig adMob => new AdMobAdsBridge(logManager, adMob, null),
-                _ => throw new ArgumentOutOfRangeException("it", child, "A routed format takes an AdMob or an AppLovin advertising configuration."),
-            };
-        }
-
-        IAdsBridge? BridgeOf(ScriptableAdsManagerConfig? slot) => slot is null ? null : bridges[slot];
-        var bridge = new MultiAdsBridge(BridgeOf(_bannerAdConfig), BridgeOf(_collapsibleAdConfig), BridgeOf(_rectAdConfig),
-            BridgeOf(_appOpenAdConfig), BridgeOf(_interstitialAdConfig), BridgeOf(_rewardedInterstitialAdConfig), BridgeOf(_rewardedAdConfig));
+        var bridge = CreateBridge(services);
         var service = new BaseAdsManager(bridge, (IAnalyticsManager)services[0], (IAudioManager)services[1],
             (IBackgroundManager)services[2], (IConsentManager)services[3]);
         return new ServiceInitializer(service, () => service.Initialize(StartTimeOut));
     }
+
+    /// <summary>The routing bridge over one new bridge per child, with one new (started) log service for them all.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A child is neither an AdMob nor an AppLovin configuration (parameter "it").</exception>
+    /// <exception cref="InvalidCastException">An instance is not of its dependency's type.</exception>
+    internal MultiAdsBridge CreateBridge(object[] services)
+    {
+        var logManager = AdsStandIns.StartedLogManager();
+        var appLovinInitializer = (IAppLovinInitializer?)services[4];
+        var adQualityInitializer = (IIronSourceAdQualityInitializer?)services[5];
+        var bridges = new Dictionary<ScriptableAdsManagerConfig, IAdsBridge>(ReferenceEqualityComparer.Instance);
+        foreach (var child in Children) bridges[child] = BridgeFor(child, logManager, appLovinInitializer, adQualityInitializer);
+
+        IAdsBridge? BridgeOf(ScriptableAdsManagerConfig? slot) => slot is null ? null : bridges[slot];
+        return new MultiAdsBridge(BridgeOf(_bannerAdConfig), BridgeOf(_collapsibleAdConfig), BridgeOf(_rectAdConfig),
+            BridgeOf(_appOpenAdConfig), BridgeOf(_interstitialAdConfig), BridgeOf(_rewardedInterstitialAdConfig), BridgeOf(_rewardedAdConfig));
+    }
+
+    /// <summary>The bridge of one child, the child itself its configuration; AppLovin is asked first, so a child that is both is AppLovin's.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The child is neither (parameter "it").</exception>
+    internal static IAdsBridge BridgeFor(ScriptableAdsManagerConfig child, ILogManager logManager,
+        IAppLovinInitializer? appLovinInitializer, IIronSourceAdQualityInitializer? adQualityInitializer) => child switch
+    {
+        IAppLovinAdsManagerConfig appLovin => new AppLovinAdsBridge(logManager, appLovin, appLovinInitializer!, adQualityInitializer!),
+        IAdMobAdsManagerConfig adMob => new AdMobAdsBridge(logManager, adMob, null),
+        _ => throw new ArgumentOutOfRangeException("it", child, "A routed format takes an AdMob or an AppLovin advertising configuration."),
+    };
 
     /// <summary>The filled slots in format order, each child once, at its first slot.</summary>
     private IEnumerable<ScriptableAdsManagerConfig> Children =>
