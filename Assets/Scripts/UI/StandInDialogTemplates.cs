@@ -10,14 +10,13 @@ namespace App;
 
 /// <summary>
 /// The templates of the meta dialogs the level opens before the meta screens exist (<see cref="ShopDialog"/>,
-/// <see cref="UpgradeDialog"/>, <see cref="LuckyWheelDialog"/>): a panel naming itself, with a close button,
+/// <see cref="UpgradeDialog"/>): a panel naming itself, with a close button,
 /// wired with its zoom by a <see cref="DialogHelper"/>.
 /// </summary>
 public static class StandInDialogTemplates
 {
     public const string ShopPath = "Prefabs/Dialogs/ShopDialog";
     public const string UpgradePath = "Prefabs/Dialogs/UpgradeDialog";
-    public const string LuckyWheelPath = "Prefabs/Dialogs/LuckyWheelDialog";
     public static readonly Vector2 PanelSize = new(900f, 540f);
 
     public static Vector2 CloseButton => CloseButtonAt(PanelSize);
@@ -26,8 +25,6 @@ public static class StandInDialogTemplates
         dialog.TabText = UiParts.Text(panel, "Tab", "", new Vector2(0f, -150f), new Vector2(700f, 70f), 44f, Alignment.MiddleCenter));
 
     public static Template Upgrade() => Create<UpgradeDialog>("UpgradeDialog", "UPGRADE", "upgrade_dialog", HudIcons.Damage, null);
-
-    public static Template LuckyWheel() => Create<LuckyWheelDialog>("LuckyWheelDialog", "LUCKY WHEEL", "lucky_wheel_dialog", SymbolIcons.Star, null);
 
     private static Template Create<T>(string name, string title, string dialogName, ImageDrawing icon, Action<T, Engine.Scene.GameObject>? extra)
         where T : Dialog, new() => new(name, root =>
