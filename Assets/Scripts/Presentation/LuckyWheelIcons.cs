@@ -108,14 +108,16 @@ public static class LuckyWheelIcons
     {
         var f = new IconFrame(context.Rect);
         const float Half = 180f / WedgeCount;
-        // The rim's inner edge and the wheel's rim radius, in the grid of a box of the face's size.
-        Wedge(drawList, f, 48f, -Half, Half, new Color(1f, 0.95f, 0.6f, 0.28f));
-        var glow = IconPalette.GoldLight;
-        var outer = new Vector2[9];
-        for (var i = 0; i < outer.Length; i++) outer[i] = On(f, 48f, -Half + 2f * Half * i / (outer.Length - 1));
-        for (var i = 0; i + 1 < outer.Length; i++) drawList.Line(outer[i], outer[i + 1], f.L(2.2f), glow);
-        drawList.Line(f.P(50f, 50f), outer[0], f.L(2.2f), glow);
-        drawList.Line(f.P(50f, 50f), outer[^1], f.L(2.2f), glow);
+        // The wedge under the pointer, lit, then framed in gold over a dark edge so it reads on every colour.
+        Wedge(drawList, f, 48f, -Half, Half, new Color(1f, 0.97f, 0.75f, 0.4f));
+        Span<Vector2> edge = stackalloc Vector2[10];
+        edge[0] = f.P(50f, 50f);
+        for (var i = 1; i < edge.Length; i++) edge[i] = On(f, 48f, -Half + 2f * Half * (i - 1) / (edge.Length - 2));
+        foreach (var (width, color) in new[] { (3.6f, IconPalette.GoldDeep), (2.2f, IconPalette.Gold), (0.9f, IconPalette.GoldLight) })
+        {
+            for (var i = 0; i < edge.Length; i++) drawList.Line(edge[i], edge[(i + 1) % edge.Length], f.L(width), color);
+            for (var i = 0; i < edge.Length; i++) drawList.Circle(edge[i], f.L(width) * 0.5f, color);
+        }
     }
 
     private static void DrawPointer(DrawList drawList, in GraphicDrawContext context)

@@ -53,8 +53,11 @@ public sealed class LuckyWheelResultDrawer : IRigDrawer
             var beat = 0.5f + 0.5f * MathF.Sin(time * 7f + i * 1.9f);
             var at = Along(-turn * 0.6f + i * MathF.Tau / 10f, (2.6f + (i % 3) * 0.7f) * grow);
             var size = (0.12f + 0.22f * beat) * grow;
-            drawList.Line(at - new Vector2(size * 1.6f, 0f), at + new Vector2(size * 1.6f, 0f), size * 0.6f, spark.WithAlpha(fade));
-            drawList.Line(at - new Vector2(0f, size * 1.6f), at + new Vector2(0f, size * 1.6f), size * 0.6f, spark.WithAlpha(fade));
+            // A four-pointed twinkle: two thin diamonds across each other.
+            Span<Vector2> star = [at + new Vector2(0f, size * 2f), at + new Vector2(size * 0.35f, 0f), at - new Vector2(0f, size * 2f), at - new Vector2(size * 0.35f, 0f)];
+            drawList.Polygon(star, spark.WithAlpha(fade));
+            star = [at + new Vector2(size * 2f, 0f), at + new Vector2(0f, size * 0.35f), at - new Vector2(size * 2f, 0f), at - new Vector2(0f, size * 0.35f)];
+            drawList.Polygon(star, spark.WithAlpha(fade));
         }
     }
 

@@ -23,19 +23,19 @@ public static class LuckyWheelDialogTemplate
 {
     public const string Path = "Prefabs/Dialogs/LuckyWheelDialog";
 
-    public static readonly Vector2 PanelSize = new(1560f, 940f);
-    public static readonly Vector2 WheelCenter = new(-330f, -45f);
+    public static readonly Vector2 PanelSize = new(1500f, 880f);
+    public static readonly Vector2 WheelCenter = new(-320f, -40f);
     public static readonly Vector2 WheelSize = new(640f, 640f);
     public const float SlotRadius = 212f;
 
     // Button places, from the panel's centre.
-    public static readonly Vector2 SpinButton = new(400f, -40f);
-    public static readonly Vector2 WatchAdsButton = new(400f, -40f);
-    public static readonly Vector2 ClaimButton = new(400f, 40f);
-    public static readonly Vector2 DoubleButton = new(400f, -115f);
-    public static readonly Vector2 ShopButton = new(400f, -300f);
-    public static readonly Vector2 ShopBackButton = new(0f, -365f);
-    public static readonly IReadOnlyList<Vector2> PackButtons = [new(380f, 190f), new(380f, 10f), new(380f, -170f)];
+    public static readonly Vector2 SpinButton = new(390f, -40f);
+    public static readonly Vector2 WatchAdsButton = new(390f, -40f);
+    public static readonly Vector2 ClaimButton = new(390f, 40f);
+    public static readonly Vector2 DoubleButton = new(390f, -115f);
+    public static readonly Vector2 ShopButton = new(390f, -285f);
+    public static readonly Vector2 ShopBackButton = new(0f, -335f);
+    public static readonly IReadOnlyList<Vector2> PackButtons = [new(380f, 175f), new(380f, 0f), new(380f, -175f)];
 
     /// <summary>One prize slot: what it gives, how much and its chance relative to the others.</summary>
     public sealed record Slot(RewardType Type, int Amount, int Weight);
@@ -132,10 +132,10 @@ public static class LuckyWheelDialogTemplate
 
     private static void BuildSide(GameObject page, LuckyWheelDialog dialog)
     {
-        var tickets = Inset(page, "Tickets", new Vector2(400f, 290f), new Vector2(400f, 110f));
+        var tickets = Inset(page, "Tickets", new Vector2(390f, 270f), new Vector2(400f, 110f));
         Picture(tickets, "Icon", LuckyWheelIcons.Ticket, new Vector2(-120f, 0f), new Vector2(110f, 110f));
         dialog.TicketText = Text(tickets, "Amount", "0", new Vector2(50f, 2f), new Vector2(220f, 90f), 60f, Alignment.MiddleCenter);
-        var countdown = Text(page, "Remain Time", "", new Vector2(400f, 175f), new Vector2(560f, 60f), 38f, Alignment.MiddleCenter);
+        var countdown = Text(page, "Remain Time", "", new Vector2(390f, 160f), new Vector2(560f, 60f), 38f, Alignment.MiddleCenter);
         countdown.Color = Countdown;
         dialog.RemainTimeText = countdown;
 
@@ -161,21 +161,21 @@ public static class LuckyWheelDialogTemplate
 
     private static void BuildResult(GameObject panel, LuckyWheelDialog dialog)
     {
-        var result = Child(panel, "Result", Vector2.Zero, PanelSize - new Vector2(24f, 24f));
+        var result = Child(panel, "Result", new Vector2(0f, -40f), PanelSize - new Vector2(60f, 130f));
         var veil = result.GameObject.AddComponent<Image>();
         veil.Drawing = Panels.Inset;
         veil.Color = ResultVeil;
         // The pop-up takes the presses meant for the wheel page beneath it.
         veil.RaycastTarget = true;
-        var burst = Child(result.GameObject, "Skeleton", new Vector2(0f, 40f), new Vector2(760f, 760f)).GameObject.AddComponent<RigGraphic>();
+        var burst = Child(result.GameObject, "Skeleton", new Vector2(0f, 40f), new Vector2(680f, 680f)).GameObject.AddComponent<RigGraphic>();
         burst.Drawers = new RigDrawerRegistry().Register(LuckyWheelResultDrawer.Kind, LuckyWheelResultDrawer.Shared);
         burst.RigHeight = LuckyWheelResultDrawer.Height;
         burst.Origin = new Vector2(0.5f, 0.5f);
         burst.Initialize(CharacterRigs.Load(panel.Host, LuckyWheelResultDrawer.RigName));
         dialog.SkeletonAnimation = burst;
-        Text(result.GameObject, "Caption", "YOU WON!", new Vector2(0f, 330f), new Vector2(800f, 90f), 72f, Alignment.MiddleCenter).Color = IconPalette.Gold;
+        Text(result.GameObject, "Caption", "YOU WON!", new Vector2(0f, 300f), new Vector2(800f, 90f), 72f, Alignment.MiddleCenter).Color = IconPalette.Gold;
         dialog.ResultIconImage = Picture(result.GameObject, "Icon", null, new Vector2(0f, 50f), new Vector2(260f, 260f));
-        dialog.ResultAmountText = Text(result.GameObject, "Amount", "", new Vector2(0f, -175f), new Vector2(600f, 120f), 96f, Alignment.MiddleCenter);
+        dialog.ResultAmountText = Text(result.GameObject, "Amount", "", new Vector2(0f, -190f), new Vector2(600f, 120f), 96f, Alignment.MiddleCenter);
         result.GameObject.SetActive(false);
         dialog.ResultLayer = result.GameObject;
     }
@@ -184,7 +184,7 @@ public static class LuckyWheelDialogTemplate
     {
         var shop = Layer(panel, "Ticket Shop", Vector2.Zero, PanelSize);
         var layer = shop.AddComponent<ShopTicketLuckyWheelLayer>();
-        Message(shop, "Heading", "More tickets, more spins!", new Vector2(0f, 330f), new Vector2(1200f, 70f), 44f).Color = IconPalette.Gold;
+        Message(shop, "Heading", "More tickets, more spins!", new Vector2(0f, 305f), new Vector2(1200f, 70f), 44f).Color = IconPalette.Gold;
         var rows = new List<ShopLuckyWheelItem>();
         for (var i = 0; i < PackButtons.Count; i++)
         {
@@ -192,7 +192,7 @@ public static class LuckyWheelDialogTemplate
             var row = well.AddComponent<ShopLuckyWheelItem>();
             for (var t = 0; t <= i; t++) Picture(well, $"Ticket {t}", LuckyWheelIcons.Ticket, new Vector2(-480f + t * 46f, 8f - t * 8f), new Vector2(120f, 120f));
             row.AmountText = Text(well, "Amount", "", new Vector2(-220f, 4f), new Vector2(160f, 100f), 64f, Alignment.MiddleRight);
-            Text(well, "Caption", "TICKETS", new Vector2(-30f, 2f), new Vector2(220f, 80f), 44f, Alignment.MiddleLeft);
+            Text(well, "Caption", "TICKETS", new Vector2(0f, 2f), new Vector2(220f, 80f), 44f, Alignment.MiddleLeft);
             var buy = Button(shop, $"Buy {i}", Panels.GreenButton, PackButtons[i], new Vector2(300f, 112f), "", CurrencyIcons.Gem, 50f);
             row.PriceText = Caption(buy);
             buy.Pressed(row.OnButtonBuyPressed);
