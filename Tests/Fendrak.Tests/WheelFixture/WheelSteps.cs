@@ -23,14 +23,14 @@ internal sealed class WheelSteps(DialogGallery.DialogGallery gallery, IServiceLo
         await gallery.Picture("wheel-ready");
 
         await SpinAndPicture(wheel, "first");
-        await Double(wheel);
+        await TakePrize(wheel, "doubled", wheel.OnWatchAdsX2RewardButtonPressed, rewarded: true);
         // The second record of the spin has restarted the period as the prize showed.
         await gallery.Until(() => wheel.RemainTimeText.Text.StartsWith("FREE SPIN IN 07:59:5", StringComparison.Ordinal), 3f);
         gallery.Write($"after the prize: countdown \"{wheel.RemainTimeText.Text}\", tickets {Tickets}, {Layers(wheel)}");
         await gallery.Picture("wheel-countdown");
 
         await SpinAndPicture(wheel, "second");
-        await Claim(wheel);
+        await TakePrize(wheel, "plain", wheel.OnClaimButtonPressed, rewarded: false);
         gallery.Write($"no spin left: tickets {Tickets}, {Layers(wheel)}");
         await gallery.Picture("wheel-watch-ads");
 
@@ -57,33 +57,21 @@ internal sealed class WheelSteps(DialogGallery.DialogGallery gallery, IServiceLo
         await gallery.Picture($"wheel-won-{which}");
     }
 
-    private async Task Double(LuckyWheelDialog wheel)
+    // The prize through the simulated advertisement that comes before it: the rewarded one, rewarded, for the double;
+    // the interstitial, closed, for the plain claim. Pictured while it shows, then granted when its animation ends.
+    private async Task TakePrize(LuckyWheelDialog wheel, string which, Action press, bool rewarded)
     {
         var before = Prize(wheel);
-        wheel.OnWatchAdsX2RewardButtonPressed();
+        press();
         var ad = await gallery.Placeholder();
-        ad.OnRewardButtonPressed();
+        if (rewarded) ad.OnRewardButtonPressed();
         ad.OnCloseButtonPressed();
         await gallery.Until(() => wheel.ResultLayer!.ActiveSelf, 3f);
         await gallery.Wait(0.6f);
-        gallery.Write($"doubled prize shows {wheel.ResultAmountText!.Text} for a slot of {wheel.WonConfig!.Amount}");
-        await gallery.Picture("result-doubled");
+        gallery.Write($"{which} prize shows {wheel.ResultAmountText!.Text} for a slot of {wheel.WonConfig!.Amount}");
+        await gallery.Picture($"result-{which}");
         await gallery.Until(() => !wheel.ResultLayer!.ActiveSelf, 5f);
-        gallery.Write($"doubled prize granted: {wheel.WonConfig.Type} {before} -> {Prize(wheel)}");
-    }
-
-    private async Task Claim(LuckyWheelDialog wheel)
-    {
-        var before = Prize(wheel);
-        wheel.OnClaimButtonPressed();
-        var ad = await gallery.Placeholder();
-        ad.OnCloseButtonPressed();
-        await gallery.Until(() => wheel.ResultLayer!.ActiveSelf, 3f);
-        await gallery.Wait(0.6f);
-        gallery.Write($"plain prize shows {wheel.ResultAmountText!.Text} for a slot of {wheel.WonConfig!.Amount}");
-        await gallery.Picture("result-plain");
-        await gallery.Until(() => !wheel.ResultLayer!.ActiveSelf, 5f);
-        gallery.Write($"plain prize granted: {wheel.WonConfig.Type} {before} -> {Prize(wheel)}");
+        gallery.Write($"{which} prize granted: {wheel.WonConfig.Type} {before} -> {Prize(wheel)}");
     }
 
     private async Task Shop(LuckyWheelDialog wheel)
