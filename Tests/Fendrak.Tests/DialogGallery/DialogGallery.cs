@@ -18,11 +18,10 @@ namespace Fendrak.Tests.DialogGallery;
 /// The rewarded offers run through the shipped (simulated) ads: their placeholder is pictured, rewarded and
 /// closed, and closed once without its reward to picture the message that follows. Each picture is saved in
 /// the frame after it is asked for (see <see cref="NextScreenshot"/>); every step is logged with
-/// <see cref="DialogGalleryProgram.LogPrefix"/>. The gallery quits the window when it is done. Another fixture
-/// runs its own steps on the same stage by giving them, with the prefix of its log lines.
+/// <see cref="DialogGalleryProgram.LogPrefix"/>. The gallery quits the window when it is done. Another fixture may
+/// run its own <paramref name="steps"/> on the same stage, under its own <paramref name="logPrefix"/>.
 /// </summary>
-public sealed class DialogGallery(string pictureFolder, Func<DialogGallery, IServiceLocator, Task>? steps = null,
-    string logPrefix = DialogGalleryProgram.LogPrefix)
+public sealed class DialogGallery(string pictureFolder, Func<DialogGallery, IServiceLocator, Task>? steps = null, string logPrefix = DialogGalleryProgram.LogPrefix)
 {
     /// <summary>How long a dialog stands after its show transition before it is pictured, in seconds.</summary>
     public const float Settle = 0.3f;
@@ -63,7 +62,7 @@ public sealed class DialogGallery(string pictureFolder, Func<DialogGallery, ISer
         locator.Resolve<ICanvasManager>().PushCanvas(canvas);
         Write($"services ready; the ads service is {locator.Resolve<IAdsManager>().GetType().Name}");
 
-        await (steps is null ? new GallerySteps(this, locator).Run() : steps(this, locator));
+        await (steps ?? ((gallery, services) => new GallerySteps(gallery, services).Run()))(this, locator);
         Write($"done: {_count} pictures");
         await host.Tasks.NextFrame();
         host.Quit();
@@ -119,22 +118,15 @@ public sealed class DialogGallery(string pictureFolder, Func<DialogGallery, ISer
 
     internal Task Wait(float seconds) => _host.Tasks.Delay(seconds);
 
-    /// <summary>The simulated full-screen advertisement's placeholder once it shows (within 10 s).</summary>
-    internal Task<EngineFullScreenAdView> Placeholder() => Find<EngineFullScreenAdView>(view => view.IsActiveAndEnabled);
-
-    /// <summary>The first live <typeparamref name="T"/> of the scene that matches, once one does (within 10 s).</summary>
+    /// <summary>The first live component of <typeparamref name="T"/> that matches, once one appears within 10 s of game time.</summary>
     /// <exception cref="InvalidOperationException">None appeared in time.</exception>
     internal async Task<T> Find<T>(Func<T, bool> match) where T : Component
     {
         T? found = null;
-        if (!await Until(() => (found = All<T>().FirstOrDefault(match)) is not null, 10f))
+        if (!await Until(() => (found = _host.Objects.Roots.SelectMany(root => root.GetComponentsInChildren<T>()).FirstOrDefault(c => !c.IsDestroyed && match(c))) is not null, 10f))
             throw new InvalidOperationException($"No {typeof(T).Name} appeared within 10 s.");
         return found!;
     }
-
-    /// <summary>Every live <typeparamref name="T"/> of the scene.</summary>
-    internal IEnumerable<T> All<T>() where T : Component =>
-        _host.Objects.Roots.SelectMany(root => root.GetComponentsInChildren<T>()).Where(component => !component.IsDestroyed);
 
     internal GameHost Host => _host;
 

@@ -166,7 +166,7 @@ internal sealed class GallerySteps(DialogGallery gallery, IServiceLocator locato
         await gallery.Close(dialog);
     }
 
-    private Task<EngineFullScreenAdView> Placeholder() => gallery.Placeholder();
+    private async Task<EngineFullScreenAdView> Placeholder() => await Find<EngineFullScreenAdView>(view => view.IsActiveAndEnabled);
 
     private Task<T> Find<T>(Func<T, bool> match) where T : Component => gallery.Find(match);
 }

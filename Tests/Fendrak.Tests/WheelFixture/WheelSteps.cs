@@ -1,5 +1,6 @@
 using App;
 using Quorvex;
+using Quorvex.Internal;
 
 namespace Fendrak.Tests.WheelFixture;
 
@@ -63,7 +64,7 @@ internal sealed class WheelSteps(DialogGallery.DialogGallery gallery, IServiceLo
     {
         var before = Prize(wheel);
         press();
-        var ad = await gallery.Placeholder();
+        var ad = await Placeholder();
         if (rewarded) ad.OnRewardButtonPressed();
         ad.OnCloseButtonPressed();
         await gallery.Until(() => wheel.ResultLayer!.ActiveSelf, 3f);
@@ -96,6 +97,8 @@ internal sealed class WheelSteps(DialogGallery.DialogGallery gallery, IServiceLo
         await gallery.Close(shop);
         wheel.ShopTicketLayer.OnClosePressed();
     }
+
+    private Task<EngineFullScreenAdView> Placeholder() => gallery.Find<EngineFullScreenAdView>(view => view.IsActiveAndEnabled);
 
     private int Prize(LuckyWheelDialog wheel) => wheel.WonConfig!.Type switch
     {
