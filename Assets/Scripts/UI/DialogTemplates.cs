@@ -29,7 +29,7 @@ public static class DialogTemplates
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
         (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
         (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),
-        (StandInDialogTemplates.LuckyWheelPath, StandInDialogTemplates.LuckyWheel),
+        (LuckyWheelDialogTemplate.Path, LuckyWheelDialogTemplate.Create),
     ];
 
     /// <summary>Registers every game dialog's template under its path, leaving a path that already holds something as it is.</summary>
