@@ -27,6 +27,7 @@ public static class DialogTemplates
         (GameOverDialogTemplate.Path, GameOverDialogTemplate.Create),
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
+        (InfoCharacterSkinDialogTemplate.Path, InfoCharacterSkinDialogTemplate.Create),
         (StandInDialogTemplates.ShopPath, StandInDialogTemplates.Shop),
         (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),
         (StandInDialogTemplates.LuckyWheelPath, StandInDialogTemplates.LuckyWheel),
