@@ -18,7 +18,7 @@ namespace App;
 public static class SkinSceneTemplate
 {
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
-    public static readonly Vector2 CardSize = new(400f, 380f);
+    public static readonly Vector2 CardSize = new(400f, 360f);
     public const int Columns = 4;
     public const float Gap = 24f;
     public const int HeroCards = 7;
@@ -40,17 +40,17 @@ public static class SkinSceneTemplate
         var backdrop = root.CreateChild("Backdrop").AddComponent<RectTransform>();
         backdrop.Stretch();
         backdrop.GameObject.AddComponent<Image>().Drawing = Backdrop;
-        Text(root, "Title", "SKINS", new Vector2(0f, -80f), new Vector2(600f, 110f), 80f, Alignment.MiddleCenter, new Vector2(0.5f, 1f));
+        Text(root, "Title", "SKINS", new Vector2(200f, -45f), new Vector2(460f, 110f), 80f, Alignment.MiddleCenter, new Vector2(0f, 1f));
 
         var menu = LevelDialogParts.Button(root, "Menu", Panels.OrangeButton, Vector2.Zero, new Vector2(130f, 120f), icon: SymbolIcons.ArrowLeft);
         ((RectTransform)menu.Transform).SetAnchorsAndPivot(new Vector2(0f, 1f), new Vector2(130f, 120f));
-        ((RectTransform)menu.Transform).AnchoredPosition = new Vector2(110f, -85f);
+        ((RectTransform)menu.Transform).AnchoredPosition = new Vector2(40f, -40f);
 
-        var gold = Bar(root, "Gold Bar", "gold", CurrencyIcons.GoldCoin, new Vector2(-640f, -85f));
-        var gem = Bar(root, "Gem Bar", "gem", CurrencyIcons.Gem, new Vector2(-250f, -85f));
+        var gold = Bar(root, "Gold Bar", "gold", CurrencyIcons.GoldCoin, new Vector2(-470f, -52f));
+        var gem = Bar(root, "Gem Bar", "gem", CurrencyIcons.Gem, new Vector2(-60f, -52f));
 
-        var heroTab = Tab(root, "Hero Tab", new Vector2(-170f, -215f));
-        var bombTab = Tab(root, "Bomb Tab", new Vector2(170f, -215f));
+        var heroTab = Tab(root, "Hero Tab", new Vector2(-170f, -175f));
+        var bombTab = Tab(root, "Bomb Tab", new Vector2(170f, -175f));
 
         var heroPage = HeroPage(root);
         var bombPage = BombPage(root);
@@ -82,7 +82,7 @@ public static class SkinSceneTemplate
         {
             var (face, item) = Card<SkinHeroItem>(page, $"Hero Card {i}", i, (card, hero) =>
             {
-                var figure = Child(card, "Figure", new Vector2(0f, 60f), new Vector2(300f, 220f)).GameObject.AddComponent<RigGraphic>();
+                var figure = Child(card, "Figure", new Vector2(0f, 65f), new Vector2(300f, 210f)).GameObject.AddComponent<RigGraphic>();
                 figure.Drawers = CharacterRigs.Drawers;
                 figure.Initialize(rig);
                 figure.RigHeight = 1.3f;
@@ -90,7 +90,7 @@ public static class SkinSceneTemplate
                 figure.State!.SetAnimation(0, "Idle");
                 hero.Animation = figure;
             });
-            var info = LevelDialogParts.Button(face, "Info", Panels.BlueButton, new Vector2(150f, 140f), new Vector2(76f, 76f), "i", fontSize: 48f);
+            var info = LevelDialogParts.Button(face, "Info", Panels.BlueButton, new Vector2(152f, 132f), new Vector2(76f, 76f), "i", fontSize: 48f);
             info.OnClick.AddListener(item.OnBtnInfoCharacterCallBack);
             cards[i] = item;
         }
@@ -110,14 +110,14 @@ public static class SkinSceneTemplate
         {
             var (_, item) = Card<SkinBombItem>(page, $"Bomb Card {i}", i, (card, bombItem) =>
             {
-                var icons = Child(card, "Bombs", new Vector2(0f, 60f), new Vector2(240f, 220f)).GameObject;
+                var icons = Child(card, "Bombs", new Vector2(0f, 65f), new Vector2(240f, 210f)).GameObject;
                 var list = new GameObject[looks.Length];
                 for (var look = 0; look < looks.Length; look++)
                 {
-                    var bomb = Child(icons, looks[look].ToString(), Vector2.Zero, new Vector2(240f, 220f)).GameObject.AddComponent<RigGraphic>();
+                    var bomb = Child(icons, looks[look].ToString(), Vector2.Zero, new Vector2(240f, 210f)).GameObject.AddComponent<RigGraphic>();
                     bomb.Drawers = drawers;
                     bomb.Initialize(rig);
-                    bomb.RigHeight = 1.5f;
+                    bomb.RigHeight = 1.15f;
                     bomb.Origin = new Vector2(0.5f, 0.3f);
                     bomb.Rig!.SetSkin(BombRenderer.SkinName(looks[look]));
                     bomb.State!.SetAnimation(0, BombRenderer.AnimationName, loop: true);
@@ -135,7 +135,7 @@ public static class SkinSceneTemplate
 
     private static GameObject Page(GameObject root, string name)
     {
-        var page = Child(root, name, new Vector2(0f, -125f), new Vector2(Columns * (CardSize.X + Gap), 2f * (CardSize.Y + Gap)));
+        var page = Child(root, name, new Vector2(0f, -110f), new Vector2(Columns * (CardSize.X + Gap), 2f * (CardSize.Y + Gap)));
         return page.GameObject;
     }
 
@@ -147,23 +147,23 @@ public static class SkinSceneTemplate
         face.AddComponent<Image>().Drawing = Panels.Dialog;
         var item = face.AddComponent<T>();
         figure(face, item);
-        item.NameText = Text(face, "Name", "", new Vector2(0f, -75f), new Vector2(360f, 56f), 42f, Alignment.MiddleCenter);
+        item.NameText = Text(face, "Name", "", new Vector2(0f, -55f), new Vector2(360f, 56f), 42f, Alignment.MiddleCenter);
 
-        var cost = LevelDialogParts.Button(face, "Buy", Panels.BlueButton, new Vector2(0f, -140f), ButtonSize);
+        var cost = LevelDialogParts.Button(face, "Buy", Panels.BlueButton, new Vector2(0f, -122f), ButtonSize);
         Picture(cost.GameObject, "Icon", CurrencyIcons.Gem, new Vector2(-85f, 2f), new Vector2(58f, 58f));
         item.CostText = Text(cost.GameObject, "Cost", "0", new Vector2(30f, 3f), new Vector2(180f, 76f), 44f, Alignment.MiddleCenter);
         cost.OnClick.AddListener(item.OnBtnBuyPressed);
         item.BtnCost = cost.GameObject;
 
-        var free = LevelDialogParts.Button(face, "Free", Panels.GreenButton, new Vector2(0f, -140f), ButtonSize, "FREE", SymbolIcons.Play, 42f);
+        var free = LevelDialogParts.Button(face, "Free", Panels.GreenButton, new Vector2(0f, -122f), ButtonSize, "FREE", SymbolIcons.Play, 42f);
         free.OnClick.AddListener(item.OnBtnWatchAdsPressed);
         item.BtnFree = free.GameObject;
 
-        var owned = LevelDialogParts.Layer(face, "Owned", new Vector2(0f, -140f), ButtonSize);
+        var owned = LevelDialogParts.Layer(face, "Owned", new Vector2(0f, -122f), ButtonSize);
         LevelDialogParts.Button(owned, "Equip", Panels.OrangeButton, Vector2.Zero, ButtonSize, "EQUIP", fontSize: 42f).OnClick.AddListener(item.OnBtnEquipCallback);
         item.LayerOwned = owned;
 
-        var equipped = LevelDialogParts.Layer(face, "Equipped", new Vector2(0f, -140f), ButtonSize);
+        var equipped = LevelDialogParts.Layer(face, "Equipped", new Vector2(0f, -122f), ButtonSize);
         equipped.AddComponent<Image>().Drawing = Panels.Inset;
         Picture(equipped, "Icon", SymbolIcons.Check, new Vector2(-105f, 2f), new Vector2(54f, 54f));
         Text(equipped, "Caption", "EQUIPPED", new Vector2(25f, 3f), new Vector2(230f, 76f), 38f, Alignment.MiddleCenter);
@@ -193,7 +193,7 @@ public static class SkinSceneTemplate
     // A tab: a dark plate, the highlight drawn over it while selected, and the label.
     private static SkinTabItem Tab(GameObject root, string name, Vector2 position)
     {
-        var size = new Vector2(300f, 96f);
+        var size = new Vector2(300f, 90f);
         var plate = Child(root, name, position, size, new Vector2(0.5f, 1f));
         plate.GameObject.AddComponent<Image>().Drawing = Panels.Inset;
         var tab = plate.GameObject.AddComponent<SkinTabItem>();
