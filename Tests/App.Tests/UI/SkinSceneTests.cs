@@ -33,6 +33,16 @@ public sealed class SkinSceneTests : IDisposable
         Assert.Equal(rigSkin, item.Animation!.Rig!.Skin!.Name);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void AHeroLookOutsideTheSeven_IsAnError(int iconIndex)
+    {
+        _fixture.Open();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => _fixture.HeroPage.Items[0].IconIndex = iconIndex);
+    }
+
     [Fact]
     public void BombCards_FollowTheBombList_AndShowOnlyTheirOwnBomb()
     {
