@@ -30,13 +30,8 @@ public static class SkinSceneTemplate
     /// <summary>Builds the scene under a new root of <paramref name="graph"/> and answers its root component; run it as the scene's builder.</summary>
     public static SkinScene Build(SceneGraph graph)
     {
-        ArgumentNullException.ThrowIfNull(graph);
-        var root = graph.CreateObject("Skin Canvas");
-        root.AddComponent<RectTransform>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 1f;
-        var canvas = root.AddComponent<Canvas>();
+        var canvas = CanvasRoot(graph, "Skin Canvas", ReferenceResolution);
+        var root = canvas.GameObject;
         var backdrop = root.CreateChild("Backdrop").AddComponent<RectTransform>();
         backdrop.Stretch();
         backdrop.GameObject.AddComponent<Image>().Drawing = Backdrop;
