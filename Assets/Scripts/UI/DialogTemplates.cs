@@ -28,7 +28,7 @@ public static class DialogTemplates
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
         (InfoCharacterSkinDialogTemplate.Path, InfoCharacterSkinDialogTemplate.Create),
-        (StandInDialogTemplates.ShopPath, StandInDialogTemplates.Shop),
+        (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
         (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),
         (StandInDialogTemplates.LuckyWheelPath, StandInDialogTemplates.LuckyWheel),
     ];

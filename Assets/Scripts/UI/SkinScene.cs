@@ -42,9 +42,9 @@ public sealed class SkinScene : Component
     /// <summary>The pages, parallel to <see cref="TabItems"/>: page i belongs to tab i.</summary>
     public IReadOnlyList<GameObject> LayerShop { get; set; } = [];
 
-    public SkinCurrencyBar? GoldBar { get; set; }
+    public GoldBar? GoldBar { get; set; }
 
-    public SkinCurrencyBar? GemBar { get; set; }
+    public GemBar? GemBar { get; set; }
 
     /// <summary>A set that changes the value redraws the tabs.</summary>
     public TabType SelectedTab

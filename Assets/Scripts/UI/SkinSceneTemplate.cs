@@ -41,8 +41,8 @@ public static class SkinSceneTemplate
         ((RectTransform)menu.Transform).SetAnchorsAndPivot(new Vector2(0f, 1f), new Vector2(130f, 120f));
         ((RectTransform)menu.Transform).AnchoredPosition = new Vector2(40f, -40f);
 
-        var gold = Bar(root, "Gold Bar", "gold", CurrencyIcons.GoldCoin, new Vector2(-470f, -52f));
-        var gem = Bar(root, "Gem Bar", "gem", CurrencyIcons.Gem, new Vector2(-60f, -52f));
+        var gold = Bar<GoldBar>(root, "Gold Bar", CurrencyIcons.GoldCoin, new Vector2(-480f, -52f));
+        var gem = Bar<GemBar>(root, "Gem Bar", CurrencyIcons.Gem, new Vector2(-60f, -52f));
 
         var heroTab = Tab(root, "Hero Tab", new Vector2(-170f, -175f));
         var bombTab = Tab(root, "Bomb Tab", new Vector2(170f, -175f));
@@ -171,17 +171,13 @@ public static class SkinSceneTemplate
         return (face, item);
     }
 
-    // A counter: a dark well with the currency's icon, the amount and a green plus button on its right.
-    private static SkinCurrencyBar Bar(GameObject root, string name, string itemId, ImageDrawing icon, Vector2 position)
+    // The shop's counter, its upper right corner at position from the canvas's upper right corner.
+    private static T Bar<T>(GameObject root, string name, ImageDrawing icon, Vector2 position) where T : CurrencyBar, new()
     {
-        var well = Child(root, name, position, new Vector2(340f, 96f), new Vector2(1f, 1f));
-        well.GameObject.AddComponent<Image>().Drawing = Panels.Inset;
-        var bar = well.GameObject.AddComponent<SkinCurrencyBar>();
-        bar.ItemId = itemId;
-        Picture(well.GameObject, "Icon", icon, new Vector2(-125f, 0f), new Vector2(80f, 80f));
-        bar.AmountText = Text(well.GameObject, "Amount", "0", new Vector2(-10f, 2f), new Vector2(170f, 80f), 46f, Alignment.MiddleCenter);
-        var plus = LevelDialogParts.Button(well.GameObject, "Plus", Panels.GreenButton, new Vector2(130f, 0f), new Vector2(76f, 76f), "+", fontSize: 60f);
-        plus.OnClick.AddListener(bar.OnPlusButtonPressed);
+        var bar = ShopDialogTemplate.Bar<T>(root, name, icon, Vector2.Zero);
+        var rect = (RectTransform)bar.Transform;
+        rect.SetAnchorsAndPivot(new Vector2(1f, 1f), ShopDialogTemplate.BarSize);
+        rect.AnchoredPosition = position;
         return bar;
     }
 

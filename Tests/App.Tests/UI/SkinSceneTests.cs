@@ -276,7 +276,7 @@ public sealed class SkinSceneTests : IDisposable
     {
         _fixture.Store.SetBalance("gem", 17);
         var scene = _fixture.Open(tab);
-        var counter = bar == 0 ? scene.GoldBar! : scene.GemBar!;
+        CurrencyBar counter = bar == 0 ? scene.GoldBar! : scene.GemBar!;
 
         FindButton(counter.GameObject, "Plus").OnClick.Invoke();
         _fixture.Host.RunFrames(30);
@@ -286,8 +286,9 @@ public sealed class SkinSceneTests : IDisposable
         Assert.Equal(("OpenShop", "SkinScene.cs", 0), Assert.Single(_fixture.Log.Lines) is var line ? (line.Member, line.File, line.EventsBefore) : default);
         Assert.StartsWith("[track_click] [button=shop]", _fixture.Calls.Last(c => c.StartsWith("[track_click]", StringComparison.Ordinal)), StringComparison.Ordinal);
         Assert.Equal((Audio.Click, 1), Assert.Single(_fixture.Audio.Sounds) is var sound ? (sound.Sound, sound.EventsBefore) : default);
-        Assert.Equal("17", scene.GemBar!.AmountText!.Text);
+        Assert.Equal("17", scene.GemBar!.AmountText.Text);
         _fixture.Store.AddBalance("gem", 5);
+        _fixture.Host.RunFrames(70);
         Assert.Equal("22", scene.GemBar.AmountText.Text);
     }
 
