@@ -3,6 +3,7 @@ using Engine.Host;
 using Engine.Json;
 using Engine.Logging;
 using Quorvex.Internal;
+using static Quorvex.Tests.Manager.Analytics.ParameterMaps;
 using Sdk.Adjust;
 
 namespace Quorvex.Tests.Manager.Analytics.Adjust;
@@ -29,13 +30,6 @@ public sealed class AdjustAnalyticsBridgeTests : IDisposable
         var bridge = new AdjustAnalyticsBridge(new AdjustAnalyticsManager.Builder(Asset(members)), _sdk);
         Assert.True(_host.RunUntilComplete(bridge.Initialize(), maxFrames: 0));
         return bridge;
-    }
-
-    private static OrderedDictionary<string, object> Map(params (string Key, object Value)[] entries)
-    {
-        var map = new OrderedDictionary<string, object>();
-        foreach (var (key, value) in entries) map.Add(key, value);
-        return map;
     }
 
     private string[] Sent() =>

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine.Host;
 using Engine.Json;
 using Quorvex.Internal;
+using static Quorvex.Tests.Manager.Analytics.ParameterMaps;
 using Sdk.Firebase;
 using Sdk.Firebase.Analytics;
 using Sdk.Firebase.RemoteConfig;
@@ -52,13 +53,6 @@ public sealed class FirebaseAnalyticsBridgeTests : IDisposable
 
     private FirebaseAnalyticsBridge Bridge(string members = "", IFirebaseInitializer? firebase = null) =>
         new(new FirebaseAnalyticsManager.Builder(Asset(members)), firebase ?? new FirebaseInitializer(ScriptedFirebaseApp.Answering(DependencyStatus.Available)), _sdk);
-
-    private static OrderedDictionary<string, object> Map(params (string Key, object Value)[] entries)
-    {
-        var map = new OrderedDictionary<string, object>();
-        foreach (var (key, value) in entries) map.Add(key, value);
-        return map;
-    }
 
     public static TheoryData<object, string, string> Values() => new()
     {
