@@ -70,6 +70,7 @@ public sealed class VendorAnalyticsRunTests : IDisposable
             records);
         Assert.Contains(lines, l => l.Contains("\"name\":\"ad_platform\",\"type\":\"string\",\"value\":\"AppLovin\"", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains(AdjustToken, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("stand-in/applovin/rewarded", StringComparison.Ordinal));
         Assert.DoesNotContain(_host.LogCapture.Entries, e => e.Format().Contains(AdjustToken, StringComparison.Ordinal));
     }
 }
