@@ -28,9 +28,10 @@ public static class DialogTemplates
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
         (SettingsDialogTemplate.Path, SettingsDialogTemplate.Create),
+        (InfoCharacterSkinDialogTemplate.Path, InfoCharacterSkinDialogTemplate.Create),
         (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
         (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),
-        (StandInDialogTemplates.LuckyWheelPath, StandInDialogTemplates.LuckyWheel),
+        (LuckyWheelDialogTemplate.Path, LuckyWheelDialogTemplate.Create),
     ];
 
     /// <summary>Registers every game dialog's template under its path, leaving a path that already holds something as it is.</summary>

@@ -23,7 +23,6 @@ public sealed class MenuScene : MetaScene
     public const string FreeGemsItem = "ad_gem_menu";
     public const string MenuAppOpenPlacement = "app_open_menu";
     public const string LevelFormat = "Level {0}";
-    public const string SkinSceneName = "SkinScene";
 
     [Inject] private IStoreManager _storeManager = null!;
     [Inject] private IUpgradeManager? _upgradeManager = null;
@@ -79,7 +78,11 @@ public sealed class MenuScene : MetaScene
     public void OnHeroesButtonPressed()
     {
         Press("heroes");
-        Run(() => _sceneLoader.LoadScene<Engine.Scene.Component>(SkinSceneName));
+        Run(() => _sceneLoader.LoadScene<SkinScene>(GameScenes.Skin, scene =>
+        {
+            scene.ShowTab(SkinScene.TabType.Hero);
+            return Task.CompletedTask;
+        }));
     }
 
     public void OnBattleButtonPressed()

@@ -96,6 +96,21 @@ public sealed class MetaScenesBootTests : IDisposable
     }
 
     [Fact]
+    public void TheMenusHeroesButton_OpensTheSkinSceneOnItsHeroTab()
+    {
+        BootWithMaxLevel(1);
+        var menu = _game.RunUntilShown<MenuScene>(GameScenes.Menu);
+
+        menu.OnHeroesButtonPressed();
+        var skins = _game.RunUntilShown<SkinScene>(GameScenes.Skin);
+
+        Assert.Equal(SkinScene.TabType.Hero, skins.SelectedTab);
+        Assert.True(skins.LayerShop[0].ActiveSelf);
+        Assert.False(skins.LayerShop[1].ActiveSelf);
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
+    }
+
+    [Fact]
     public void TheMap_ListsEveryShippedStoryLevel_AndAnEarlierLevelOpensAfterTheRestartInterstitial()
     {
         BootWithMaxLevel(3);

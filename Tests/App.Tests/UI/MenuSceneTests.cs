@@ -108,7 +108,7 @@ public sealed class MenuSceneTests : IDisposable
 
         menu.OnHeroesButtonPressed();
 
-        Assert.Equal(MenuScene.SkinSceneName, Assert.Single(_fixture.Scenes.Loads).Scene);
+        Assert.Equal((GameScenes.Skin, typeof(SkinScene)), Assert.Single(_fixture.Scenes.Loads));
     }
 
     [Theory]
