@@ -79,7 +79,7 @@ public static class Program
         };
         try
         {
-            App.LevelScreen? level = null;
+            App.LevelScene? level = null;
             // The runner calls BeforeWindow before the set-up, so the clips are there by then.
             var exit = DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level, clips!, screen => level = screen));
             // Where a scripted run left the board, so that its log shows what the input did.
@@ -114,7 +114,7 @@ public static class Program
         }
     }
 
-    private static void Start(GameHost host, string dataFolder, LevelChoice? level, AudioClipLoading clips, Action<App.LevelScreen> levelBuilt)
+    private static void Start(GameHost host, string dataFolder, LevelChoice? level, AudioClipLoading clips, Action<App.LevelScene> levelBuilt)
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));

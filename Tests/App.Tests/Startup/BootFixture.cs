@@ -36,12 +36,21 @@ public sealed class BootFixture : IDisposable
 
     public SplashScene Splash { get; private set; } = null!;
 
-    /// <summary>Loads the splash and runs frames until its boot flow has ended.</summary>
+    /// <summary>
+    /// Loads the splash and runs frames until its boot flow has ended; a level it opens ends the boot
+    /// once the controls are handed over, and its offer panel is answered with Go.
+    /// </summary>
     public SplashScene Boot()
     {
         Host.RunUntilComplete(Host.Scenes.LoadAsync(GameScenes.Splash));
         Splash = Host.Scenes.FindRootComponent<SplashScene>()!;
-        Host.RunUntilComplete(Splash.Boot, maxFrames: 900);
+        var boot = Splash.Boot;
+        Host.RunUntil(() =>
+        {
+            if (Host.Scenes.FindRootComponent<LevelScene>() is { IsIntroHelperShown: true } level) level.OnGoButtonPressed();
+            return boot.IsCompleted;
+        }, maxFrames: 900);
+        Host.RunUntilComplete(boot, maxFrames: 1);
         return Splash;
     }
 
