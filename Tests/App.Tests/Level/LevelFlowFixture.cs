@@ -44,6 +44,7 @@ internal sealed class LevelFlowFixture : IDisposable
         SplashScene.Loader = () => Task.CompletedTask;
         Game.Boot();
         ServiceLocator.Instance.Provide(typeof(IPlatformManager), Platform);
+        ServiceLocator.Instance.Provide(typeof(IAudioManager), Audio);
         Scenes = ServiceLocator.Instance.Resolve<ISceneManager>();
     }
 
@@ -59,6 +60,9 @@ internal sealed class LevelFlowFixture : IDisposable
     public RecordingLinks Links { get; } = new();
 
     public RecordingPlatform Platform { get; } = new();
+
+    /// <summary>The sounds and music the level screens ask for ("sound Countdown", "music TransitionTheme").</summary>
+    public RecordingAudio Audio { get; } = new();
 
     /// <summary>The advertising service, unless the fixture runs the shipped one.</summary>
     public FakeAdsManager Ads => Game.Ads;
@@ -151,10 +155,10 @@ internal sealed class LevelFlowFixture : IDisposable
         if (_content is not null) Directory.Delete(_content, recursive: true);
     }
 
-    /// <summary>Gives Story level <paramref name="level"/> of the content in <paramref name="folder"/> a time limit of <paramref name="seconds"/>.</summary>
-    public static void SetDuration(string folder, int level, float seconds)
+    /// <summary>Gives level <paramref name="level"/> of <paramref name="mode"/> in the content in <paramref name="folder"/> a time limit of <paramref name="seconds"/>.</summary>
+    public static void SetDuration(string folder, int level, float seconds, ILevelService.GameMode mode = ILevelService.GameMode.Story)
     {
-        var path = LevelLibrary.PathOf(folder, ILevelService.GameMode.Story, level);
+        var path = LevelLibrary.PathOf(folder, mode, level);
         var map = JObject.Parse(File.ReadAllText(path));
         var property = map["properties"]!.Children<JObject>().Single(p => (string?)p["name"] == "_duration");
         property["value"] = seconds;
@@ -185,6 +189,44 @@ internal sealed class LevelFlowFixture : IDisposable
         public List<string> Opened { get; } = [];
 
         public void Open(string url) => Opened.Add(url);
+    }
+
+    /// <summary>Audio that writes down what it is asked to play.</summary>
+    internal sealed class RecordingAudio : IAudioManager
+    {
+        public List<string> Calls { get; } = [];
+
+        public bool IsMuted { get; set; }
+        public bool IsMusicEnabled { get; set; } = true;
+        public bool IsSoundEnabled { get; set; } = true;
+        public float MusicVolume { get; set; } = 1f;
+        public float SoundVolume { get; set; } = 1f;
+
+        public int Count(string call) => Calls.Count(c => c == call);
+
+        public Task Initialize() => Task.CompletedTask;
+
+        public void PlayMusic(Enum? id, float volume) => Calls.Add($"music {id}");
+
+        public void PauseMusic()
+        {
+        }
+
+        public void ResumeMusic()
+        {
+        }
+
+        public void StopMusic()
+        {
+        }
+
+        public void PlaySound(Enum id, float volume) => Calls.Add($"sound {id}");
+
+        public IAudioManager ToManaged(IAudioPlayer player) => this;
+
+        public void Dispose()
+        {
+        }
     }
 
     /// <summary>A platform that writes down the mails it is asked to send.</summary>
