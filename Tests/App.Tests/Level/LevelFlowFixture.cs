@@ -97,15 +97,19 @@ internal sealed class LevelFlowFixture : IDisposable
     /// <summary>Answers the pre-play flow of the screen on now until <paramref name="opening"/> ends.</summary>
     public void PlayOn(Task opening)
     {
+        PlayOn(() => opening.IsCompleted);
+        opening.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Answers the pre-play flows of the screens that come until <paramref name="done"/> holds.</summary>
+    public void PlayOn(Func<bool> done) =>
         Assert.True(RunUntil(() =>
         {
             if (Find<InstructionDialog>() is { } instruction) Answer(instruction, InstructionDialogResult.Continue);
             if (Find<SearchOpponentDialog>() is { } search) Answer(search, SearchOpponentDialogResult.Play);
             if (Screen is { IsIntroHelperShown: true } screen) screen.OnGoButtonPressed();
-            return opening.IsCompleted;
+            return done();
         }, 30f), "The pre-play flow did not end.");
-        opening.GetAwaiter().GetResult();
-    }
 
     /// <summary>The shown dialog of type <typeparamref name="T"/> on the screen's canvas (or the static one), or none.</summary>
     public T? Find<T>() where T : Dialog
