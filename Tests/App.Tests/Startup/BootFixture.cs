@@ -1,6 +1,7 @@
 using App.Tests.Level;
 using Engine.Content;
 using Engine.Host;
+using Engine.Storage;
 using Quorvex;
 
 namespace App.Tests.Startup;
@@ -18,9 +19,10 @@ public sealed class BootFixture : IDisposable
     public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");
 
     public BootFixture(Func<IServiceLocatorConfig>? config = null, string? content = null, IInputDetector? levelInput = null,
-        Action<LevelScene>? levelBuilt = null, bool realAds = false)
+        Action<LevelScene>? levelBuilt = null, bool realAds = false, IKeyValueStore? storage = null)
     {
         _realAds = realAds;
+        Host = HeadlessHost.Create(storage: storage);
         Host.Step();
         var assets = new AssetRegistry(content ?? Content);
         var shipped = assets.Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig");
@@ -30,7 +32,7 @@ public sealed class BootFixture : IDisposable
 
     private readonly bool _realAds;
 
-    public HeadlessHost Host { get; } = HeadlessHost.Create();
+    public HeadlessHost Host { get; }
 
     // Headless, no clip is synthesised: the music and sounds go to a service that plays nothing.
     private IServiceConfig Replace(IServiceConfig slot) =>
