@@ -50,6 +50,12 @@ public static class GameProcess
     public static Result RunDialogGallery(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [DialogGallery.DialogGalleryProgram.Flag, .. arguments], timeout: GalleryTimeout);
 
+    /// <summary>Runs this test assembly as the game road's program (<c>dotnet Fendrak.Tests.dll --game-road ...</c>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunGameRoad(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [GameRoad.GameRoadProgram.Flag, .. arguments], timeout: RoadTimeout);
+
+    private static readonly TimeSpan RoadTimeout = TimeSpan.FromSeconds(400);
+
     /// <summary>Runs this test assembly as the render-target fixture's program (<c>dotnet Fendrak.Tests.dll --render-target-fixture ...</c>), with <paramref name="environment"/> set for it.</summary>
     public static Result RunRenderTargetFixture(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [RenderTargetFixture.RenderTargetFixtureProgram.Flag, .. arguments], environment);
