@@ -308,6 +308,7 @@ public sealed partial class LevelScene : Component, IDrawable
 
     protected override void Update()
     {
+        if (_loaded && !_restarting && _sceneLoader is not null && Host.Input.IsKeyPressed(Engine.Input.Key.R)) Restart();
         if (IsPaused || !_playing || !_loaded) return;
         var delta = Host.Time.DeltaTime;
         // The play's duration is the time the hero could act: the end's cool-down does not count.
@@ -320,6 +321,17 @@ public sealed partial class LevelScene : Component, IDrawable
         }
 
         UpdateTimer();
+    }
+
+    private bool _restarting;
+
+    // The desktop's R key: the level again, as a retry enters it (through the fee, on a new screen).
+    private void Restart()
+    {
+        _restarting = true;
+        _playing = false;
+        _playTracker?.Quit();
+        StartFlow(() => TryPlayLevel(_level, _mode), "Restarting the level");
     }
 
     // Whole seconds, rounded down; red from 0:10 on and never white again during this load, with the

@@ -44,7 +44,7 @@ internal sealed class LevelFlowFixture : IDisposable
         SplashScene.Loader = () => Task.CompletedTask;
         Game.Boot();
         ServiceLocator.Instance.Provide(typeof(IPlatformManager), Platform);
-        ServiceLocator.Instance.Provide(typeof(IAudioManager), Audio);
+        ServiceLocator.Instance.Provide(typeof(IAudioManager), new DialogFixture.RecordingAudio(AudioCalls));
         Scenes = ServiceLocator.Instance.Resolve<ISceneManager>();
     }
 
@@ -61,8 +61,11 @@ internal sealed class LevelFlowFixture : IDisposable
 
     public RecordingPlatform Platform { get; } = new();
 
-    /// <summary>The sounds and music the level screens ask for ("sound Countdown", "music TransitionTheme").</summary>
-    public RecordingAudio Audio { get; } = new();
+    /// <summary>The sounds and music the level screens ask for ("sound Countdown", "music TransitionTheme"), in order.</summary>
+    public List<string> AudioCalls { get; } = [];
+
+    /// <summary>How many times the screens asked for <paramref name="call"/>.</summary>
+    public int AudioCount(string call) => AudioCalls.Count(c => c == call);
 
     /// <summary>The advertising service, unless the fixture runs the shipped one.</summary>
     public FakeAdsManager Ads => Game.Ads;
@@ -193,44 +196,6 @@ internal sealed class LevelFlowFixture : IDisposable
         public List<string> Opened { get; } = [];
 
         public void Open(string url) => Opened.Add(url);
-    }
-
-    /// <summary>Audio that writes down what it is asked to play.</summary>
-    internal sealed class RecordingAudio : IAudioManager
-    {
-        public List<string> Calls { get; } = [];
-
-        public bool IsMuted { get; set; }
-        public bool IsMusicEnabled { get; set; } = true;
-        public bool IsSoundEnabled { get; set; } = true;
-        public float MusicVolume { get; set; } = 1f;
-        public float SoundVolume { get; set; } = 1f;
-
-        public int Count(string call) => Calls.Count(c => c == call);
-
-        public Task Initialize() => Task.CompletedTask;
-
-        public void PlayMusic(Enum? id, float volume) => Calls.Add($"music {id}");
-
-        public void PauseMusic()
-        {
-        }
-
-        public void ResumeMusic()
-        {
-        }
-
-        public void StopMusic()
-        {
-        }
-
-        public void PlaySound(Enum id, float volume) => Calls.Add($"sound {id}");
-
-        public IAudioManager ToManaged(IAudioPlayer player) => this;
-
-        public void Dispose()
-        {
-        }
     }
 
     /// <summary>A platform that writes down the mails it is asked to send.</summary>

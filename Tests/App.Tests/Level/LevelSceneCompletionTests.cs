@@ -44,7 +44,7 @@ public sealed class LevelSceneCompletionTests
         Assert.True(screen.IsPaused);
         Assert.False(screen.IsPlaying);
         Assert.False(flows.Service<IRateManager>().IsComplete);
-        Assert.Equal(1, flows.Audio.Count("sound LevelCompleted"));
+        Assert.Equal(1, flows.AudioCount("sound LevelCompleted"));
 
         flows.Answer(completed, DialogResult.Continue);
         var summary = flows.WaitFor<RewardInfoDialog>();
@@ -176,7 +176,7 @@ public sealed class LevelSceneCompletionTests
         var screen = WinAndAnswer(flows, 9, DialogResult.Continue);
 
         Assert.True(flows.RunUntil(() => screen.ThemeTransition.GameObject.ActiveSelf, 10f));
-        Assert.Equal(1, flows.Audio.Count("music TransitionTheme"));
+        Assert.Equal(1, flows.AudioCount("music TransitionTheme"));
         Assert.False(screen.GameObject.IsDestroyed);
 
         Assert.True(RunUntilLevel(flows, screen, Story, 10));

@@ -54,7 +54,7 @@ public sealed class LevelSceneFailureTests
     {
         using var flows = new LevelFlowFixture();
         var screen = flows.Play(mode == PvP ? 3 : 1, mode);
-        flows.Audio.Calls.Clear();
+        flows.AudioCalls.Clear();
 
         Kill(flows);
         var revive = flows.WaitFor<ReviveDialog>();
@@ -80,7 +80,7 @@ public sealed class LevelSceneFailureTests
         }
 
         Assert.Equal(interstitial is null ? [] : [interstitial], Interstitials(flows));
-        Assert.Equal(1, flows.Audio.Count("sound LevelFailed"));
+        Assert.Equal(1, flows.AudioCount("sound LevelFailed"));
         Assert.Empty(flows.Errors);
     }
 

@@ -96,7 +96,7 @@ public sealed class LevelScenePlayTests
         Assert.True(flows.RunUntil(() => screen.TimeText.Text == "0:10", 3f));
         Assert.Equal(LevelScene.TimerWarningColor, screen.TimeText.Color);
         flows.Run(1.5f);
-        Assert.Equal(1, flows.Audio.Count("sound Countdown"));
+        Assert.Equal(1, flows.AudioCount("sound Countdown"));
 
         Revive(flows);
         flows.Run(0.1f);
@@ -104,7 +104,7 @@ public sealed class LevelScenePlayTests
         Assert.Equal("0:11", screen.TimeText.Text);
         Assert.Equal(LevelScene.TimerWarningColor, screen.TimeText.Color);
         Assert.True(flows.RunUntil(() => screen.TimeText.Text == "0:10", 3f));
-        Assert.Equal(2, flows.Audio.Count("sound Countdown"));
+        Assert.Equal(2, flows.AudioCount("sound Countdown"));
     }
 
     [Fact]
@@ -226,6 +226,25 @@ public sealed class LevelScenePlayTests
 
         Assert.Equal(shown ? [(AdFormat.AppOpen, "app_open_level")] : [], flows.Ads.Shown);
         Assert.False(screen.IsPaused);
+    }
+
+    [Fact]
+    public void TheRKey_PlaysTheLevelAgainOnANewScreen_WithAFreshTimer()
+    {
+        using var flows = new LevelFlowFixture(content: folder => LevelFlowFixture.SetDuration(folder, 1, 12f));
+        var screen = flows.Play(1, Story);
+        Assert.True(flows.RunUntil(() => screen.TimeText.Color == LevelScene.TimerWarningColor, 5f));
+
+        var frame = flows.Host.Time.FrameCount + 2;
+        flows.Host.InputScript = new Engine.Input.InputScriptPlayer(Engine.Input.InputScript.Parse($"{frame} key R"));
+        Assert.True(flows.RunUntil(() => flows.Screen is { } next && next != screen && next.PlayTracker is not null, 10f));
+
+        var again = flows.Screen!;
+        Assert.Equal((Story, 1), (again.Mode, again.Level));
+        Assert.Equal(12f, again.View.RemainingTime);
+        Assert.NotEqual(LevelScene.TimerWarningColor, again.TimeText.Color);
+        Assert.True(screen.GameObject.IsDestroyed);
+        Assert.Empty(flows.Errors);
     }
 
     [Fact]
