@@ -27,7 +27,7 @@ public static class DialogTemplates
         (GameOverDialogTemplate.Path, GameOverDialogTemplate.Create),
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
-        (StandInDialogTemplates.ShopPath, StandInDialogTemplates.Shop),
+        (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
         (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),
         (StandInDialogTemplates.LuckyWheelPath, StandInDialogTemplates.LuckyWheel),
     ];
