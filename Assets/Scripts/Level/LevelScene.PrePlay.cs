@@ -113,6 +113,7 @@ public sealed partial class LevelScene
     public void StartPlaying()
     {
         if (LoadError is not null) return;
+        LoadingLayer.SetActive(false);
         Hud.ControllerLayer.SetActive(true);
         IsPaused = false;
         _playing = true;

@@ -77,6 +77,7 @@ public sealed partial class LevelScene : Component, IDrawable
     private bool _canvasPushed;
     private bool _loaded;
     private bool _begun;
+    private Vector2 _heroStart;
 
     /// <summary>Scene data: the screen's canvas (banner, offer panel, theme transition, dialogs), pushed on the canvas stack while the screen lives.</summary>
     public Canvas Canvas { get; set; } = null!;
@@ -270,6 +271,7 @@ public sealed partial class LevelScene : Component, IDrawable
 
         _loaded = true;
         _level = View.Level;
+        _heroStart = View.CharacterManager.Position;
         RefreshStats();
         if (mode == ILevelService.GameMode.PvP) LoadingLayer.SetActive(true);
         BossStats.GameObject.SetActive(View.HasBosses);
@@ -282,7 +284,7 @@ public sealed partial class LevelScene : Component, IDrawable
         Hud.BotStats.GameObject.SetActive(pvp);
         if (pvp) Hud.BotStats.SetBots(View.Bots);
         UpdateTimer();
-        Host.Log.Info($"Level {mode}:{View.Level} loaded.");
+        Host.Log.Info($"Level {mode}:{View.Level} started.");
     }
 
     /// <summary>As <see cref="LoadLevel(int, ILevelService.GameMode)"/> with the level of <paramref name="mode"/> whose object is named <paramref name="nameLevel"/> (exact, case-sensitive), such as "Level_3".</summary>
@@ -401,8 +403,8 @@ public sealed partial class LevelScene : Component, IDrawable
     }
 
     /// <summary>
-    /// One line on where the play stands, for the log of a scripted run: the hero's cell, the bombs on
-    /// the board and the level's state; "not loaded" before the level is built or when its file could not be read.
+    /// One line on where the play stands, for the log of a scripted run: the hero's cell and where it
+    /// started, the bombs on the board and the level's state; "not loaded" before the level is built or when its file could not be read.
     /// </summary>
     public string DescribePlay()
     {
@@ -410,7 +412,7 @@ public sealed partial class LevelScene : Component, IDrawable
         var hero = View.CharacterManager.Position;
         var bombs = View.EntityManager.FindEntities<Bomb>().Count;
         return string.Create(CultureInfo.InvariantCulture,
-            $"Level {_mode}:{View.Level}: the hero at ({MathF.Round(hero.X)}, {MathF.Round(hero.Y)}); {bombs} bombs on the board; {View.CurrentState}.");
+            $"Level {_mode}:{View.Level}: the hero at ({MathF.Round(hero.X)}, {MathF.Round(hero.Y)}), from ({MathF.Round(_heroStart.X)}, {MathF.Round(_heroStart.Y)}); {bombs} bombs on the board; {View.CurrentState}.");
     }
 
     // Flow steps and handlers write a trace line under their own name, with the screen's file.
