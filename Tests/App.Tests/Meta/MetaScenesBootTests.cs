@@ -34,7 +34,7 @@ public sealed class MetaScenesBootTests : IDisposable
         menu.OnStageButtonPressed();
         _game.RunUntilShown<object>(scene);
 
-        if (_game.Host.Scenes.FindRootComponent<LevelScreen>() is { } screen) Assert.Equal((ILevelService.GameMode.Story, 0), (screen.Mode, screen.View.Level));
+        if (_game.Host.Scenes.FindRootComponent<LevelScene>() is { } screen) Assert.Equal((ILevelService.GameMode.Story, 0), (screen.Mode, screen.View.Level));
         else Assert.NotNull(_game.Host.Scenes.FindRootComponent<MapScene>());
         Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
     }
@@ -50,7 +50,7 @@ public sealed class MetaScenesBootTests : IDisposable
 
         _game.Host.Random.Reseed(seed);
         menu.OnBattleButtonPressed();
-        var screen = _game.RunUntilShown<LevelScreen>(GameScenes.Level);
+        var screen = _game.RunUntilShown<LevelScene>(GameScenes.Level);
 
         Assert.Equal((ILevelService.GameMode.PvP, new EngineRandom(seed).Range(0, Constant.NUM_MAP_PVP)), (screen.Mode, screen.View.Level));
     }
@@ -122,7 +122,7 @@ public sealed class MetaScenesBootTests : IDisposable
         Assert.Equal(Enumerable.Range(0, count).Select(level => level > 3), map.LevelButtons.Select(button => button.IsLocked));
 
         map.LevelButtons[1].OnPressed();
-        var screen = _game.RunUntilShown<LevelScreen>(GameScenes.Level);
+        var screen = _game.RunUntilShown<LevelScene>(GameScenes.Level);
 
         Assert.Contains($"Show Interstitial {MapScene.RestartPlacement}", _game.Ads.Calls);
         Assert.Equal((ILevelService.GameMode.Story, 1), (screen.Mode, screen.View.Level));
