@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Engine.UI;
+using Quorvex;
 using static App.UiParts;
 
 namespace App;
@@ -9,17 +10,30 @@ namespace App;
 /// The root of the menu scene, a stand-in until the game's menu comes: a Story button, which opens
 /// Story level 0 while no level has been won and the Story map after, and a PvP button, locked while
 /// the highest level reached is below <see cref="PvPUnlockLevel"/>, which opens a PvP match on a map
-/// drawn at random from the shipped ones.
+/// drawn at random from the shipped ones; and an UPGRADE button that opens the hero upgrade screen over the menu.
 /// </summary>
 public sealed class MenuScene : StandInScene
 {
     public const int PvPUnlockLevel = 5;
+
+    /// <summary>The reference the dialogs opened from the menu are laid out for (the menu's own is smaller).</summary>
+    public static readonly Vector2 DialogReferenceResolution = new(1920f, 1080f);
+
+    [Inject] private IDialogManager? _dialogManager = null;
+    [Inject] private ICanvasManager? _canvasManager = null;
+    private bool _dialogCanvasPushed;
 
     /// <summary>Scene data: the Story button.</summary>
     public Button StoryButton { get; set; } = null!;
 
     /// <summary>Scene data: the PvP button.</summary>
     public Button PvPButton { get; set; } = null!;
+
+    /// <summary>Scene data: the button of the hero upgrade screen.</summary>
+    public Button? UpgradeButton { get; set; }
+
+    /// <summary>Scene data: the canvas the menu's dialogs open on, over the menu.</summary>
+    public Canvas? DialogCanvas { get; set; }
 
     /// <summary>Scene data: the line under the PvP button that says when it opens, shown while it is locked.</summary>
     public GameObject? PvPLockNote { get; set; }
@@ -39,6 +53,14 @@ public sealed class MenuScene : StandInScene
         menu.PvPMapCount = pvpMapCount;
         menu.StoryButton = BuildButton(root, "Story", "STORY", new Vector2(0f, 60f), new Vector2(420f, 130f));
         menu.PvPButton = BuildButton(root, "PvP", "PVP", new Vector2(0f, -110f), new Vector2(420f, 130f));
+        menu.UpgradeButton = BuildButton(root, "Upgrade", "UPGRADE", new Vector2(-90f, 70f), new Vector2(300f, 90f), new Vector2(1f, 0f));
+        var dialogs = graph.CreateObject("Menu Dialog Canvas");
+        dialogs.AddComponent<RectTransform>();
+        var scaler = dialogs.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = DialogReferenceResolution;
+        scaler.MatchWidthOrHeight = 1f;
+        menu.DialogCanvas = dialogs.AddComponent<Canvas>();
+        menu.DialogCanvas.SortOrder = menu.Canvas.SortOrder + 1;
         menu.PvPLockNote = Text(root, "PvP Lock", $"PVP OPENS AT LEVEL {PvPUnlockLevel}", new Vector2(0f, -200f), new Vector2(600f, 50f), 30f, Alignment.MiddleCenter).GameObject;
         return menu;
     }
@@ -46,8 +68,16 @@ public sealed class MenuScene : StandInScene
     protected override void Awake()
     {
         base.Awake();
+        // The base fills what it declares; this fills the menu's own.
+        ServiceLocator.Instance.ResolveInjectionByClass(this);
+        if (_canvasManager is not null && DialogCanvas is not null)
+        {
+            _canvasManager.PushCanvas(DialogCanvas);
+            _dialogCanvasPushed = true;
+        }
         StoryButton.OnClick.AddListener(PressStory);
         PvPButton.OnClick.AddListener(PressPvP);
+        UpgradeButton?.OnClick.AddListener(PressUpgrade);
     }
 
     protected override void Start()
@@ -61,6 +91,20 @@ public sealed class MenuScene : StandInScene
     {
         if (MaxLevel == 0) Leave(scenes => scenes.OpenLevel(0, ILevelService.GameMode.Story), "Opening Story level 0 from the menu");
         else Leave(scenes => scenes.OpenMap(), "Opening the map from the menu");
+    }
+
+    protected override void OnDestroy()
+    {
+        // Above the menu's own canvas on the stack, so popped first.
+        if (_dialogCanvasPushed) _canvasManager?.PopCanvas();
+        base.OnDestroy();
+    }
+
+    /// <summary>What the UPGRADE button does: the upgrade screen over the menu, unless the menu is on its way out.</summary>
+    public void PressUpgrade()
+    {
+        if (IsLeaving || _dialogManager is null) return;
+        TaskUtils.Create(_dialogManager.CreateDialog<UpgradeDialog>().Show);
     }
 
     /// <summary>What the PvP button does: nothing while locked, else a match on a random map.</summary>

@@ -28,7 +28,9 @@ public static class DialogTemplates
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
         (StandInDialogTemplates.ShopPath, StandInDialogTemplates.Shop),
-        (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),
+        (UpgradeDialogTemplate.Path, UpgradeDialogTemplate.Create),
+        (InfoUpgradeDialogTemplate.Path, InfoUpgradeDialogTemplate.Create),
+        (InfoNotEnoughPieceDialogTemplate.Path, InfoNotEnoughPieceDialogTemplate.Create),
         (StandInDialogTemplates.LuckyWheelPath, StandInDialogTemplates.LuckyWheel),
     ];
 

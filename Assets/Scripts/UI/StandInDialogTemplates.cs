@@ -10,13 +10,12 @@ namespace App;
 
 /// <summary>
 /// The templates of the meta dialogs the level opens before the meta screens exist (<see cref="ShopDialog"/>,
-/// <see cref="UpgradeDialog"/>, <see cref="LuckyWheelDialog"/>): a panel naming itself, with a close button,
+/// <see cref="LuckyWheelDialog"/>): a panel naming itself, with a close button,
 /// wired with its zoom by a <see cref="DialogHelper"/>.
 /// </summary>
 public static class StandInDialogTemplates
 {
     public const string ShopPath = "Prefabs/Dialogs/ShopDialog";
-    public const string UpgradePath = "Prefabs/Dialogs/UpgradeDialog";
     public const string LuckyWheelPath = "Prefabs/Dialogs/LuckyWheelDialog";
     public static readonly Vector2 PanelSize = new(900f, 540f);
 
@@ -24,8 +23,6 @@ public static class StandInDialogTemplates
 
     public static Template Shop() => Create<ShopDialog>("ShopDialog", "SHOP", "shop_dialog", CurrencyIcons.Gem, (dialog, panel) =>
         dialog.TabText = UiParts.Text(panel, "Tab", "", new Vector2(0f, -150f), new Vector2(700f, 70f), 44f, Alignment.MiddleCenter));
-
-    public static Template Upgrade() => Create<UpgradeDialog>("UpgradeDialog", "UPGRADE", "upgrade_dialog", HudIcons.Damage, null);
 
     public static Template LuckyWheel() => Create<LuckyWheelDialog>("LuckyWheelDialog", "LUCKY WHEEL", "lucky_wheel_dialog", SymbolIcons.Star, null);
 
