@@ -25,9 +25,9 @@ public sealed class ParticleBurstGraphic : Graphic
 
     public float MaxSpeed { get; set; } = 650f;
 
-    public float Lifetime { get; set; } = 0.8f;
+    public float Lifetime { get; set; } = 1.2f;
 
-    public float StartSize { get; set; } = 26f;
+    public float StartSize { get; set; } = 30f;
 
     public Color StartColor { get; set; } = Color.FromHex("#FFE27A");
 
@@ -77,7 +77,8 @@ public sealed class ParticleBurstGraphic : Graphic
         {
             var spark = _sparks[i];
             var left = 1f - spark.Age / Lifetime;
-            var color = StartColor with { A = StartColor.A * left * Color.A };
+            // Bright for most of its life, fading at the end.
+            var color = StartColor with { A = StartColor.A * MathF.Sqrt(left) * Color.A };
             drawList.Circle(center + spark.Offset, StartSize * 0.5f * (0.3f + 0.7f * left), color);
             drawList.Circle(center + spark.Offset, StartSize * 0.2f * left, new Color(1f, 1f, 1f, left * Color.A));
         }

@@ -134,7 +134,11 @@ public static class UpgradeDialogTemplate
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         helper.SliderBar = fill;
-        view.DescriptionText = Text(row, "Description", "", new Vector2(100f, 22f), new Vector2(330f, 44f), 24f, Alignment.MiddleLeft);
+        var description = Text(row, "Description", "", new Vector2(95f, 22f), new Vector2(290f, 44f), 20f, Alignment.MiddleLeft);
+        description.AutoSize = true;
+        description.FontSizeMin = 14f;
+        description.FontSizeMax = 20f;
+        view.DescriptionText = description;
         var gain = Text(row, "Gain", "", new Vector2(290f, -18f), new Vector2(90f, 50f), 40f, Alignment.MiddleCenter);
         gain.Color = Color.FromHex("#7DFF6A");
         gain.GameObject.SetActive(false);
@@ -178,8 +182,8 @@ public static class UpgradeDialogTemplate
         var image = face.GameObject.AddComponent<Image>();
         image.Drawing = drawing;
         Text(face.GameObject, "Caption", "UPGRADE", new Vector2(0f, 26f), new Vector2(400f, 56f), 40f, Alignment.MiddleCenter);
-        Picture(face.GameObject, "Gold", CurrencyIcons.GoldCoin, new Vector2(-60f, -26f), new Vector2(50f, 50f));
-        var cost = Text(face.GameObject, "Cost", "0", new Vector2(30f, -24f), new Vector2(160f, 54f), 42f, Alignment.MiddleLeft);
+        Picture(face.GameObject, "Gold", CurrencyIcons.GoldCoin, new Vector2(-75f, -26f), new Vector2(50f, 50f));
+        var cost = Text(face.GameObject, "Cost", "0", new Vector2(40f, -24f), new Vector2(160f, 54f), 42f, Alignment.MiddleLeft);
         return (face.GameObject, cost);
     }
 
