@@ -259,9 +259,7 @@ public sealed class UpgradeDialog : Dialog<DialogResult>
         var price = store.GetItem(health.Costs[0].Id);
         if (price is not null && store.GetBalance(GoldItem) < (price.Costs.Length > 0 ? price.Costs[0].Amount : 0))
         {
-            var shop = dialogs.CreateDialog<ShopDialog>();
-            shop.SelectedTab = ShopDialog.TabType.Gold;
-            TaskUtils.Create(shop.Show);
+            TaskUtils.Create(() => OpenShop(ShopDialog.TabType.Gold));
             return;
         }
         TaskUtils.Create(dialogs.CreateDialog<InfoNotEnoughPieceDialog>().Show);

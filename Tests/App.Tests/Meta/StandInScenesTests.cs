@@ -1,6 +1,7 @@
 using App.Tests.Level;
 using App.Tests.Startup;
 using Engine.Logging;
+using Quorvex;
 
 namespace App.Tests.Meta;
 
@@ -59,6 +60,29 @@ public sealed class StandInScenesTests : IDisposable
         var screen = _game.RunUntilShown<LevelScreen>(GameScenes.Level);
         Assert.Equal(ILevelService.GameMode.PvP, screen.Mode);
         Assert.InRange(screen.View.Level, 0, LevelLibrary.Count(BootFixture.Content, ILevelService.GameMode.PvP) - 1);
+    }
+
+    [Fact]
+    public void Upgrade_OpensTheUpgradeScreenOverTheMenu_OnACanvasOfTheDialogsReference_LeftWithTheMenu()
+    {
+        BootWithMaxLevel(1);
+        _game.Open(scenes => scenes.OpenMenu());
+        var menu = _game.RunUntilShown<MenuScene>(GameScenes.Menu);
+        var canvases = ServiceLocator.Instance.Resolve<ICanvasManager>();
+        Assert.Same(menu.DialogCanvas, canvases.CurrentCanvas);
+
+        menu.UpgradeButton!.OnClick.Invoke();
+        _game.Host.RunFrames(30);
+
+        var upgrade = Assert.Single(menu.DialogCanvas!.GameObject.GetComponentsInChildren<UpgradeDialog>());
+        Assert.True(upgrade.IsActive);
+        Assert.Equal(MenuScene.DialogReferenceResolution, menu.DialogCanvas.GetComponent<Engine.UI.CanvasScaler>()!.ReferenceResolution);
+
+        menu.StoryButton.OnClick.Invoke();
+        var map = _game.RunUntilShown<MapScene>(GameScenes.Map);
+        Assert.True(upgrade.IsDestroyed);
+        Assert.Same(map.Canvas, canvases.CurrentCanvas);
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
     }
 
     [Fact]
