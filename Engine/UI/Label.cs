@@ -15,7 +15,7 @@ namespace Engine.UI;
 /// text, a setting or the box's size changed; each rebuild then calls <see cref="OnLayoutBuilt"/>
 /// before anything is drawn from it, so a listener may move glyphs (bend the text onto a circle)
 /// with <see cref="TextLayout.SetGlyphCorners"/>; moved glyphs are drawn one by one, each turned
-/// along its left edge. Glyph positions are in the layout's box space: add
+/// along its left edge and centred in its corners. Glyph positions are in the layout's box space: add
 /// <see cref="LayoutOrigin"/> for the element's drawing space (canvas units, y down, origin at the pivot).
 /// </para>
 /// <para>Text is measured with the host's measurer at canvas-unit sizes: the window's font scales
@@ -215,10 +215,13 @@ public sealed class Label : Graphic, ILayoutElement
             foreach (var glyph in layout.Glyphs)
             {
                 if (!glyph.IsVisible) continue;
-                var corner = origin + glyph.TopLeft;
                 var up = glyph.TopLeft - glyph.BottomLeft;
                 // Drawing space is y down: an upright glyph's left edge points to -y, and positive angles turn clockwise.
                 var angle = up == Vector2.Zero ? 0f : MathF.Atan2(up.X, -up.Y);
+                // Text turns about its upper-left corner, so start from the corners' middle and go back half the glyph's
+                // size, turned: a glyph only turned lands on its corners exactly, a sheared one half way between its edges.
+                var middle = origin + (glyph.BottomLeft + glyph.TopLeft + glyph.TopRight + glyph.BottomRight) * 0.25f;
+                var corner = middle + Vector2.Transform(new Vector2(-glyph.Advance, -glyph.FontSize) * 0.5f, Matrix3x2.CreateRotation(angle));
                 drawList.Transform = angle == 0f ? mapping : Matrix3x2.CreateRotation(angle, corner) * mapping;
                 drawList.Text(glyph.Text, corner, glyph.FontSize, Tinted(glyph.Color, outline));
             }

@@ -8,6 +8,8 @@ namespace Engine.UI;
 /// corner, y down). The corners span the character's advance and the full height of its font size;
 /// <see cref="Baseline"/> is the y its letters stand on. Spaces and line breaks are glyphs too, with
 /// <see cref="IsVisible"/> false, so that every index of the text has a place.
+/// <para>Moving the corners (<see cref="TextLayout.SetGlyphCorners"/>) leaves <see cref="Advance"/> and
+/// <see cref="FontSize"/> alone: they keep the size the character is drawn at.</para>
 /// </summary>
 public readonly record struct TextGlyph
 {
@@ -26,6 +28,9 @@ public readonly record struct TextGlyph
     public bool IsVisible { get; init; }
 
     public float Baseline { get; init; }
+
+    /// <summary>The character's own width as set: the next glyph of its line starts this far on plus the font's letter spacing.</summary>
+    public float Advance { get; init; }
 
     public Vector2 BottomLeft { get; init; }
 

@@ -119,8 +119,9 @@ public sealed class TextLayout
 
     /// <summary>
     /// Moves the corners of glyph <paramref name="index"/> (bending text onto a curve, say); the move
-    /// lasts until the next build. A moved layout is drawn glyph by glyph, each upright along its
-    /// left edge from its upper-left corner.
+    /// lasts until the next build. A moved layout is drawn glyph by glyph at the glyph's own size,
+    /// turned along its left edge and centred in its four corners, so that a sheared glyph stands
+    /// half way between its edges.
     /// </summary>
     public void SetGlyphCorners(int index, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight)
     {
@@ -307,6 +308,7 @@ public sealed class TextLayout
                 {
                     Line = r,
                     Baseline = baseline,
+                    Advance = _advances[i],
                     TopLeft = new Vector2(pen, glyphTop),
                     TopRight = new Vector2(right, glyphTop),
                     BottomRight = new Vector2(right, glyphTop + glyph.FontSize),

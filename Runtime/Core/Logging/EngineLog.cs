@@ -9,9 +9,13 @@ namespace Quorvex.Internal;
 /// </summary>
 public static class EngineLog
 {
-    private static readonly Log Fallback = new(new StandardErrorSink());
+    private static readonly Log StandardError = new(new StandardErrorSink());
+    private static Log _fallback = StandardError;
 
-    public static Log Current => HostAccess.Current?.Log ?? Fallback;
+    public static Log Current => HostAccess.Current?.Log ?? _fallback;
+
+    /// <summary>Where the log goes while no host runs: a tool's own streams, or standard error again with null.</summary>
+    public static void SetFallback(Log? log) => _fallback = log ?? StandardError;
 
     public static void Info(string message) => Current.Info(message);
 

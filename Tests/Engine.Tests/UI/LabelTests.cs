@@ -141,6 +141,31 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
+    public void ShearedGlyphs_AreDrawnUprightAtTheirOwnSize_HalfWayBetweenTheirEdges()
+    {
+        var label = AddLabel("a<size=20>b</size>");
+        label.OnLayoutBuilt.AddListener(layout =>
+        {
+            // Lift the left edge of each glyph by 10 and leave its right edge: a shear, no turn.
+            for (var i = 0; i < layout.Glyphs.Count; i++)
+            {
+                var glyph = layout.Glyphs[i];
+                var lift = new Vector2(0f, -10f);
+                layout.SetGlyphCorners(i, glyph.BottomLeft + lift, glyph.TopLeft + lift, glyph.TopRight, glyph.BottomRight);
+            }
+        });
+
+        var texts = Texts();
+
+        Assert.Equal([24f, 12f], label.Layout.Glyphs.Select(glyph => glyph.Advance));
+        Assert.Equal([40f, 20f], texts.Select(t => t.FontSize));
+        Assert.All(texts, text => Assert.Equal(0f, text.Rotation));
+        // The line is 40 high with its baseline at 32: the small b's top is 16 below the box's, each lifted half of 10.
+        Assert.Equal(new Vector2(440f, 310f - 5f), texts[0].From);
+        Assert.Equal(new Vector2(440f + 24f, 310f + 16f - 5f), texts[1].From);
+    }
+
+    [Fact]
     public void PlainText_ShowsTagsAsWritten()
     {
         var label = AddLabel("<color=red>x</color>", size: 10f);

@@ -7,8 +7,8 @@ namespace Fendrak.Tests.ItemViewFixture;
 
 /// <summary>
 /// The item views in the real window: a gold counter counting up to a grant, a gem pack with its cost icon, heroes
-/// to buy for free, to equip and equipped, an upgrade pressed up to its max layer; and the app-icon template rendered
-/// by the snapshot camera into a PNG. The same script is run once per picture; the pictures are kept beside the tests
+/// to buy for free, to equip and equipped, an upgrade pressed up to its max layer, two labels bent onto a circle; and
+/// the app-icon template rendered by the snapshot camera into a PNG. The same script is run once per picture; the pictures are kept beside the tests
 /// in <see cref="PictureFolder"/> for a person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -38,6 +38,7 @@ public sealed class ItemViewFixtureWindowTests(VirtualDisplay display) : IDispos
 
         AssertInOrder(heard,
             "services ready",
+            "circular labels UPRIGHT ON A CIRCLE 16 of 19 bent True; TURNED ON A CIRCLE 15 of 18 bent True",
             "cards gem_pack, hero_scout, hero_knight, hero_mage, upgrade_hp_upgrade",
             "screen ready", "snapshot 256 x 256 written",
             $"granted {GoldGranted} gold",
@@ -62,6 +63,14 @@ public sealed class ItemViewFixtureWindowTests(VirtualDisplay display) : IDispos
         Assert.True(Count(counted, upgradeButton.From, upgradeButton.To, Orange) > 500, "No orange upgrade button below the maximum.");
         Assert.True(Count(maxed, upgradeButton.From, upgradeButton.To, Orange) < 100, "The upgrade button is still there at the maximum.");
 
+        // Both circular labels arch: their letters sink from the middle towards both ends, alike on either side.
+        foreach (var at in Arch)
+        {
+            var (left, top, right) = ArchHeights(counted, at);
+            Assert.True(left > top + 15f && right > top + 15f && MathF.Abs(left - right) < 15f,
+                $"The label at {at} does not arch: its letters stand at y {left:0}, {top:0}, {right:0} in its left, middle and right thirds.");
+        }
+
         // The snapshot: the bomb's dark body in the middle of the orange tile, over the whole picture.
         var icon = PngImage.Load(Path.Combine(_data.Path, "3-upgraded-to-max", ItemViewFixtureProgram.SnapshotFileName));
         File.Copy(Path.Combine(_data.Path, "3-upgraded-to-max", ItemViewFixtureProgram.SnapshotFileName), Path.Combine(PictureFolder, "4-snapshot-app-icon.png"), overwrite: true);
@@ -73,6 +82,21 @@ public sealed class ItemViewFixtureWindowTests(VirtualDisplay display) : IDispos
             var corner = icon[x, y];
             Assert.True(corner.R > 200 && corner.G > 90 && corner.B < 100, $"The corner ({x}, {y}) of the icon is {corner}, not the orange tile.");
         }
+    }
+
+    // The mean window row of the letters' pixels in the left, middle and right thirds of the span they cover.
+    private static (float Left, float Middle, float Right) ArchHeights(PngImage image, Vector2 at)
+    {
+        var (from, to) = (ToWindow(new Vector2(at.X - ArchSize.X * 0.5f, CardY - CardSize.Y * 0.5f - 10f)), ToWindow(new Vector2(at.X + ArchSize.X * 0.5f, -Reference.Y * 0.5f)));
+        var letters = new List<(int X, int Y)>();
+        for (var y = (int)from.Y; y < Math.Min((int)to.Y, image.Height); y++)
+            for (var x = (int)from.X; x < (int)to.X; x++)
+                if (image[x, y] is var (r, g, b, _) && Math.Max(r, Math.Max(g, b)) > 180) letters.Add((x, y));
+        Assert.True(letters.Count > 500, $"No letters below the cards at {at}.");
+        var (first, last) = (letters.Min(p => p.X), letters.Max(p => p.X));
+        var third = (last - first) / 3f;
+        float Mean(float lower, float upper) => (float)letters.Where(p => p.X >= lower && p.X < upper).Average(p => p.Y);
+        return (Mean(first, first + third), Mean(first + third, last - third), Mean(last - third, last + 1));
     }
 
     private (PngImage Image, string[] Heard, string[] Log) Run(string name, int frames, string script) =>

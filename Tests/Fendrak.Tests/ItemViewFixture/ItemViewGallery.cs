@@ -17,7 +17,8 @@ namespace Fendrak.Tests.ItemViewFixture;
 /// a gold counter and the cards that an <see cref="ItemManagerView"/> makes through its factories (a gem pack, a
 /// free hero not owned, an owned hero, the equipped hero, a health upgrade of two levels). The gallery grants gold
 /// at <see cref="Frames.Grant"/>, so the counter counts up; pressing the upgrade upgrades through
-/// <see cref="IUpgradeManager.Upgrade"/>, and pressing equip equips through the inventory. At start-up the snapshot
+/// <see cref="IUpgradeManager.Upgrade"/>, and pressing equip equips through the inventory. Along the bottom two
+/// rich-text labels are bent onto a circle by <see cref="CircularRichText"/>. At start-up the snapshot
 /// camera renders the app-icon template into a PNG. Every step is logged with <see cref="ItemViewFixtureProgram.LogPrefix"/>.
 /// </summary>
 public static class ItemViewGallery
@@ -104,6 +105,8 @@ public static class ItemViewGallery
         backdrop.GameObject.AddComponent<Image>().Drawing = Backdrop;
         Text(root, "Title", "ITEM VIEWS", new Vector2(420f, 340f), new Vector2(900f, 150f), 110f, Color.FromHex("#FFD447"));
 
+        MakeArches(host, root);
+
         var counter = host.Instantiate(GalleryTemplates.BalanceCounter, root).GetComponent<StoreItemBalanceView>()!;
         ((RectTransform)counter.Transform).AnchoredPosition = Counter;
         counter.AnimationDuration = CountUpSeconds;
@@ -148,6 +151,26 @@ public static class ItemViewGallery
             ((RectTransform)shelf.Children[i].Transform).AnchoredPosition = new Vector2(CardX[i], 0f);
         Write(host, "cards " + string.Join(", ", shelf.Children.Select(card => card.GetComponent<IItemView>()!.Model!.Id)));
         host.Tasks.Run(() => Report(host, counter, shelf), "Reporting the gallery");
+    }
+
+    private static void MakeArches(GameHost host, GameObject root)
+    {
+        var bent = new List<string>();
+        foreach (var (text, align, at) in new[]
+        {
+            ("<color=#FFD447>UPRIGHT</color> ON A CIRCLE", true, Arch[0]),
+            ("<color=#7CF2FF>TURNED</color> ON A CIRCLE", false, Arch[1]),
+        })
+        {
+            var label = Text(root, align ? "UprightArch" : "TurnedArch", text, at, ArchSize, 52f, Color.White);
+            label.WordWrap = false;
+            var circle = label.GameObject.AddComponent<CircularRichText>();
+            circle.PositionRadius = ArchRadius;
+            circle.AlignText = align;
+            var glyphs = label.Layout.Glyphs;
+            bent.Add($"{label.PlainText} {glyphs.Count(glyph => glyph.IsVisible)} of {glyphs.Count} bent {label.Layout.AreGlyphsModified}");
+        }
+        Write(host, "circular labels " + string.Join("; ", bent));
     }
 
     // What the screen shows at the frames worth a picture, so that the test reads the texts and layers from the log.

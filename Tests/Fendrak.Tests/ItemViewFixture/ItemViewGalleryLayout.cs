@@ -23,6 +23,11 @@ public static class ItemViewGalleryLayout
 
     public static Vector2 ButtonOf(int card) => new Vector2(CardX[card], CardY) + CardButton;
 
+    /// <summary>The two circular labels along the bottom, left (upright characters) and right (turned ones), and their circle.</summary>
+    public static readonly Vector2[] Arch = [new(-480f, -385f), new(480f, -385f)];
+    public static readonly Vector2 ArchSize = new(900f, 120f);
+    public const float ArchRadius = 360f;
+
     public const float CountUpSeconds = 1.5f;
     public const int GoldGranted = 2500;
 
