@@ -9,11 +9,12 @@ public sealed record DesktopStoreListing(string Title, string Price)
     /// </summary>
     public static IReadOnlyDictionary<string, DesktopStoreListing> Defaults { get; } = new Dictionary<string, DesktopStoreListing>(StringComparer.Ordinal)
     {
-        ["gem_pack_01"] = new("Handful of Gems", "$0.99"),
-        ["gem_pack_02"] = new("Pouch of Gems", "$2.99"),
-        ["gem_pack_03"] = new("Bag of Gems", "$4.99"),
-        ["gem_pack_04"] = new("Chest of Gems", "$9.99"),
-        ["gem_pack_05"] = new("Vault of Gems", "$19.99"),
+        ["gem_pack_0"] = new("Handful of Gems", "$0.99"),
+        ["gem_pack_1"] = new("Pouch of Gems", "$2.99"),
+        ["gem_pack_2"] = new("Bag of Gems", "$4.99"),
+        ["gem_pack_3"] = new("Chest of Gems", "$9.99"),
+        ["gem_pack_4"] = new("Vault of Gems", "$19.99"),
+        ["gem_pack_5"] = new("Hoard of Gems", "$39.99"),
         ["remove_ads"] = new("Remove Ads", "$2.99"),
     };
 }

@@ -10,7 +10,9 @@ namespace App;
 /// The root of the menu scene, a stand-in until the game's menu comes: a Story button, which opens
 /// Story level 0 while no level has been won and the Story map after, and a PvP button, locked while
 /// the highest level reached is below <see cref="PvPUnlockLevel"/>, which opens a PvP match on a map
-/// drawn at random from the shipped ones; and an UPGRADE button that opens the hero upgrade screen over the menu.
+/// drawn at random from the shipped ones; a Shop button, which opens the shop on its gem tab; and an UPGRADE
+/// button, which opens the hero upgrade screen. Those dialogs open over the menu on a canvas of their own, laid out
+/// for the game's 1920 × 1080 screens and left with the menu.
 /// </summary>
 public sealed class MenuScene : StandInScene
 {
@@ -20,7 +22,7 @@ public sealed class MenuScene : StandInScene
     public static readonly Vector2 DialogReferenceResolution = new(1920f, 1080f);
 
     [Inject] private IDialogManager? _dialogManager = null;
-    [Inject] private ICanvasManager? _canvasManager = null;
+    [Inject] private ICanvasManager? _canvases = null;
     private bool _dialogCanvasPushed;
 
     /// <summary>Scene data: the Story button.</summary>
@@ -28,6 +30,9 @@ public sealed class MenuScene : StandInScene
 
     /// <summary>Scene data: the PvP button.</summary>
     public Button PvPButton { get; set; } = null!;
+
+    /// <summary>Scene data: the Shop button.</summary>
+    public Button? ShopButton { get; set; }
 
     /// <summary>Scene data: the button of the hero upgrade screen.</summary>
     public Button? UpgradeButton { get; set; }
@@ -53,7 +58,8 @@ public sealed class MenuScene : StandInScene
         menu.PvPMapCount = pvpMapCount;
         menu.StoryButton = BuildButton(root, "Story", "STORY", new Vector2(0f, 60f), new Vector2(420f, 130f));
         menu.PvPButton = BuildButton(root, "PvP", "PVP", new Vector2(0f, -110f), new Vector2(420f, 130f));
-        menu.UpgradeButton = BuildButton(root, "Upgrade", "UPGRADE", new Vector2(-90f, 70f), new Vector2(300f, 90f), new Vector2(1f, 0f));
+        menu.ShopButton = BuildButton(root, "Shop", "SHOP", new Vector2(-40f, -60f), new Vector2(260f, 100f), new Vector2(1f, 1f));
+        menu.UpgradeButton = BuildButton(root, "Upgrade", "UPGRADE", new Vector2(-40f, 60f), new Vector2(260f, 100f), new Vector2(1f, 0f));
         var dialogs = graph.CreateObject("Menu Dialog Canvas");
         dialogs.AddComponent<RectTransform>();
         var scaler = dialogs.AddComponent<CanvasScaler>();
@@ -68,16 +74,23 @@ public sealed class MenuScene : StandInScene
     protected override void Awake()
     {
         base.Awake();
-        // The base fills what it declares; this fills the menu's own.
-        ServiceLocator.Instance.ResolveInjectionByClass(this);
-        if (_canvasManager is not null && DialogCanvas is not null)
-        {
-            _canvasManager.PushCanvas(DialogCanvas);
-            _dialogCanvasPushed = true;
-        }
         StoryButton.OnClick.AddListener(PressStory);
         PvPButton.OnClick.AddListener(PressPvP);
+        ServiceLocator.Instance.ResolveInjection(this);
+        if (_canvases is not null && DialogCanvas is not null)
+        {
+            _canvases.PushCanvas(DialogCanvas);
+            _dialogCanvasPushed = true;
+        }
+        ShopButton?.OnClick.AddListener(PressShop);
         UpgradeButton?.OnClick.AddListener(PressUpgrade);
+    }
+
+    protected override void OnDestroy()
+    {
+        // Above the menu's own canvas on the stack, so popped first.
+        if (_dialogCanvasPushed) _canvases?.PopCanvas();
+        base.OnDestroy();
     }
 
     protected override void Start()
@@ -93,18 +106,20 @@ public sealed class MenuScene : StandInScene
         else Leave(scenes => scenes.OpenMap(), "Opening the map from the menu");
     }
 
-    protected override void OnDestroy()
+    /// <summary>What the Shop button does: the shop on its gem tab, over the menu.</summary>
+    public void PressShop()
     {
-        // Above the menu's own canvas on the stack, so popped first.
-        if (_dialogCanvasPushed) _canvasManager?.PopCanvas();
-        base.OnDestroy();
+        if (IsLeaving || _dialogManager is not { } dialogs) return;
+        var shop = dialogs.CreateDialog<ShopDialog>();
+        shop.SelectedTab = ShopDialog.TabType.Gem;
+        Host.Tasks.Run(shop.Show, "Opening the shop from the menu");
     }
 
-    /// <summary>What the UPGRADE button does: the upgrade screen over the menu, unless the menu is on its way out.</summary>
+    /// <summary>What the UPGRADE button does: the hero upgrade screen over the menu.</summary>
     public void PressUpgrade()
     {
-        if (IsLeaving || _dialogManager is null) return;
-        TaskUtils.Create(_dialogManager.CreateDialog<UpgradeDialog>().Show);
+        if (IsLeaving || _dialogManager is not { } dialogs) return;
+        Host.Tasks.Run(dialogs.CreateDialog<UpgradeDialog>().Show, "Opening the upgrade screen from the menu");
     }
 
     /// <summary>What the PvP button does: nothing while locked, else a match on a random map.</summary>

@@ -27,7 +27,7 @@ public static class DialogTemplates
         (GameOverDialogTemplate.Path, GameOverDialogTemplate.Create),
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
-        (StandInDialogTemplates.ShopPath, StandInDialogTemplates.Shop),
+        (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
         (UpgradeDialogTemplate.Path, UpgradeDialogTemplate.Create),
         (InfoUpgradeDialogTemplate.Path, InfoUpgradeDialogTemplate.Create),
         (InfoNotEnoughPieceDialogTemplate.Path, InfoNotEnoughPieceDialogTemplate.Create),

@@ -9,20 +9,15 @@ using static App.LevelDialogParts;
 namespace App;
 
 /// <summary>
-/// The templates of the meta dialogs the level opens before the meta screens exist (<see cref="ShopDialog"/>,
-/// <see cref="LuckyWheelDialog"/>): a panel naming itself, with a close button,
-/// wired with its zoom by a <see cref="DialogHelper"/>.
+/// The template of the meta dialog the level opens before its screen exists (<see cref="LuckyWheelDialog"/>):
+/// a panel naming itself, with a close button, wired with its zoom by a <see cref="DialogHelper"/>.
 /// </summary>
 public static class StandInDialogTemplates
 {
-    public const string ShopPath = "Prefabs/Dialogs/ShopDialog";
     public const string LuckyWheelPath = "Prefabs/Dialogs/LuckyWheelDialog";
     public static readonly Vector2 PanelSize = new(900f, 540f);
 
     public static Vector2 CloseButton => CloseButtonAt(PanelSize);
-
-    public static Template Shop() => Create<ShopDialog>("ShopDialog", "SHOP", "shop_dialog", CurrencyIcons.Gem, (dialog, panel) =>
-        dialog.TabText = UiParts.Text(panel, "Tab", "", new Vector2(0f, -150f), new Vector2(700f, 70f), 44f, Alignment.MiddleCenter));
 
     public static Template LuckyWheel() => Create<LuckyWheelDialog>("LuckyWheelDialog", "LUCKY WHEEL", "lucky_wheel_dialog", SymbolIcons.Star, null);
 

@@ -70,10 +70,8 @@ public sealed class UpgradeDialog : Dialog<DialogResult>
     public InfoCharacter[] InfoCharacters { get; set; } = [];
     public GameObject? DialogLayer { get; set; }
     public Label[] CostTexts { get; set; } = [];
-    public StoreItemBalanceView? GoldBar { get; set; }
-    public StoreItemBalanceView? GemBar { get; set; }
-    public Button? GoldPlusButton { get; set; }
-    public Button? GemPlusButton { get; set; }
+    public GoldBar? GoldBar { get; set; }
+    public GemBar? GemBar { get; set; }
     public Label? LevelUpgradeText { get; set; }
     public Label? CharInfoText { get; set; }
     public Label? AttackInfoText { get; set; }
@@ -289,8 +287,8 @@ public sealed class UpgradeDialog : Dialog<DialogResult>
         AddZoomTransition();
         Initialize();
         _analyticsManager?.TrackDialog(this, DialogName);
-        GemPlusButton?.OnClick.AddListener(OnGemPlusPressed);
-        GoldPlusButton?.OnClick.AddListener(OnGoldPlusPressed);
+        if (GemBar is not null) GemBar.PlusPressedCallback = OnGemPlusPressed;
+        if (GoldBar is not null) GoldBar.PlusPressedCallback = OnGoldPlusPressed;
     }
 
     protected override void OnDestroy()
@@ -313,8 +311,6 @@ public sealed class UpgradeDialog : Dialog<DialogResult>
         _amountPiece = store.GetBalance(PieceItem);
         RefreshPieces();
         _amountGold = store.GetBalance(GoldItem);
-        if (GoldBar is not null) GoldBar.Model = store.GetItem(GoldItem);
-        if (GemBar is not null) GemBar.Model = store.GetItem("gem");
         _handle = new ObserverHandle();
         _handle.AddObserver(store, new StoreManagerObserver { OnItemBalanceChanged = OnItemBalanceChanged });
         _handle.AddObserver(upgrades, new UpgradeManagerObserver { OnItemLevelChanged = _ => RefreshDisplay() });

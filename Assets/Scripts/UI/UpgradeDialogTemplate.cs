@@ -12,7 +12,7 @@ using static App.UiParts;
 namespace App;
 
 /// <summary>
-/// The template of <see cref="UpgradeDialog"/>: the gold and gem counters over the panel; on the left the hero in
+/// The template of <see cref="UpgradeDialog"/>: the shop's gold and gem counters over the panel; on the left the hero in
 /// its well with its name and rarity below; on the right the hero level, the ATTACK and HEALTH boxes, the attack and
 /// health rows, and the upgrade area with the pieces bar and the upgrade button (price on its on and off faces); the
 /// info button, the back button in the corner, a finger under each of the two buttons for the tutorial, and the burst
@@ -26,8 +26,8 @@ public static class UpgradeDialogTemplate
     public static readonly Vector2 UpgradeButton = new(290f, -320f);
     public static readonly Vector2 UpgradeButtonSize = new(440f, 124f);
     public static readonly Vector2 InfoButton = new(560f, 290f);
-    public static readonly Vector2 GoldPlusButton = new(-470f, 490f);
-    public static readonly Vector2 GemPlusButton = new(790f, 490f);
+    public static readonly Vector2 GoldBarPosition = new(-630f, 480f);
+    public static readonly Vector2 GemBarPosition = new(630f, 480f);
     public static readonly Vector2 FingerSize = new(130f, 130f);
 
     public static Vector2 BackButton => CloseButtonAt(PanelSize);
@@ -48,8 +48,8 @@ public static class UpgradeDialogTemplate
         dialog.ConfigManager = tuning;
         dialog.InfoCharacters = MetaContent.InfoCharacters(root.Host);
 
-        (dialog.GoldBar, dialog.GoldPlusButton) = Counter(root, "Gold Bar", new Vector2(-630f, 490f), CurrencyIcons.GoldCoin);
-        (dialog.GemBar, dialog.GemPlusButton) = Counter(root, "Gem Bar", new Vector2(630f, 490f), CurrencyIcons.Gem);
+        dialog.GoldBar = ShopDialogTemplate.Bar<GoldBar>(root, "Gold Bar", CurrencyIcons.GoldCoin, GoldBarPosition);
+        dialog.GemBar = ShopDialogTemplate.Bar<GemBar>(root, "Gem Bar", CurrencyIcons.Gem, GemBarPosition);
 
         Hero(panel.GameObject, dialog);
         Values(panel.GameObject, dialog);
@@ -69,20 +69,6 @@ public static class UpgradeDialogTemplate
         dialog.FingerUpgradeLayer = Finger(panel.GameObject, "Finger Upgrade", UpgradeButton + new Vector2(150f, -110f));
         dialog.FingerBackLayer = Finger(panel.GameObject, "Finger Back", BackButton + new Vector2(-20f, -120f));
     });
-
-    private static (StoreItemBalanceView Bar, Button Plus) Counter(GameObject root, string name, Vector2 position, ImageDrawing icon)
-    {
-        var pill = Child(root, name, position, new Vector2(360f, 86f));
-        pill.GameObject.AddComponent<Image>().Drawing = HudIcons.Backing;
-        var bar = pill.GameObject.AddComponent<StoreItemBalanceView>();
-        // Beside the counter, not its icon: a counter without an icon configuration clears the icon it is given.
-        Picture(pill.GameObject, "Icon", icon, new Vector2(-150f, 0f), new Vector2(84f, 84f));
-        bar.BalanceText = Text(pill.GameObject, "Amount", "0", new Vector2(-10f, 2f), new Vector2(200f, 76f), 48f, Alignment.MiddleCenter);
-        bar.AnimationDuration = 1f;
-        var plus = Button(pill.GameObject, "Plus", Panels.GreenButton, new Vector2(160f, 0f), new Vector2(74f, 74f));
-        Text(plus.GameObject, "Mark", "+", new Vector2(0f, 4f), new Vector2(70f, 70f), 60f, Alignment.MiddleCenter);
-        return (bar, plus);
-    }
 
     private static void Hero(GameObject panel, UpgradeDialog dialog)
     {

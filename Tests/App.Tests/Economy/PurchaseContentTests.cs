@@ -29,7 +29,7 @@ public sealed class PurchaseContentTests
         var products = file["_config"]!["_items"]!.Select(p => (Id: (string)p["_item"]!["_id"]!, Name: (string)p["_item"]!["_name"]!,
             ProductId: (string)p["_productId"]!, Consumable: (bool)p["_isConsumable"]!)).ToArray();
 
-        Assert.Equal(["gem_pack_01", "gem_pack_02", "gem_pack_03", "gem_pack_04", "gem_pack_05", "remove_ads"], products.Select(p => p.Id));
+        Assert.Equal(["gem_pack_0", "gem_pack_1", "gem_pack_2", "gem_pack_3", "gem_pack_4", "gem_pack_5", "remove_ads"], products.Select(p => p.Id));
         Assert.All(products, p =>
         {
             Assert.Equal(p.Id != "remove_ads", p.Consumable);

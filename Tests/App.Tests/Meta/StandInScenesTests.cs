@@ -86,6 +86,28 @@ public sealed class StandInScenesTests : IDisposable
     }
 
     [Fact]
+    public void TheMenusShopButton_OpensTheShopOnItsGemTab_OverTheShippedServices()
+    {
+        BootWithMaxLevel(1);
+        var menu = _game.RunUntilShown<MenuScene>(GameScenes.Menu);
+
+        menu.ShopButton!.OnClick.Invoke();
+        ShopDialog? shop = null;
+        _game.Host.RunUntil(() => (shop = _game.Host.Objects.Roots.SelectMany(r => r.GetComponentsInChildren<ShopDialog>()).FirstOrDefault()) is { IsActive: true }, maxFrames: 120);
+
+        Assert.NotNull(shop);
+        // Over the menu, on the canvas of the game's 1920 x 1080 screens.
+        Assert.Same(menu.DialogCanvas, shop.GameObject.Parent!.GetComponent<Engine.UI.Canvas>());
+        Assert.Equal(MenuScene.DialogReferenceResolution, menu.DialogCanvas!.GetComponent<Engine.UI.CanvasScaler>()!.ReferenceResolution);
+        Assert.Equal(ShopDialog.TabType.Gem, shop.SelectedTab);
+        Assert.Equal("GEM PACK", shop.TabItems[0].Text.Text);
+        Assert.True(shop.TabItems[0].HighlightBackground.Enabled);
+        Assert.False(menu.IsLeaving);
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Error));
+    }
+
+    [Fact]
     public void TheMap_ListsEveryShippedStoryLevel_LockedAboveTheHighestReached()
     {
         BootWithMaxLevel(3);

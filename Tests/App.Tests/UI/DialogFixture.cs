@@ -47,10 +47,16 @@ internal sealed class DialogFixture : IDisposable
         Register(typeof(IStoreManager), Store, null);
         Register(typeof(IHeroSkinManager), HeroSkins, null);
         Register(typeof(IDialogManager), Dialogs, new NullDialogManager());
+        Iap = new FakeIapManager(Store, ShopProducts);
+        Register(typeof(IIapManager), Iap, new NullIapManager());
+        Register(typeof(IShopBoosterManager), ShopBoosters, null);
         Register(typeof(IUpgradeManager), Upgrades, null);
         Register(typeof(ITutorialManager), Tutorial, null);
         Register(typeof(ISceneManager), Scenes, null);
     }
+
+    /// <summary>The products of the shipped purchase catalogue, which the shop prices.</summary>
+    public static readonly string[] ShopProducts = ["gem_pack_0", "gem_pack_1", "gem_pack_2", "gem_pack_3", "gem_pack_4", "gem_pack_5", "remove_ads"];
 
     public HeadlessHost Host { get; } = HeadlessHost.Create();
 
@@ -72,6 +78,10 @@ internal sealed class DialogFixture : IDisposable
     public RecordingScenes Scenes { get; } = new();
 
     public RecordingHeroSkins HeroSkins { get; } = new();
+
+    public FakeIapManager Iap { get; }
+
+    public FakeShopBoosterManager ShopBoosters { get; } = new(() => 0);
 
     public DialogManager Dialogs { get; }
 

@@ -62,6 +62,11 @@ internal sealed class ResultDialogFixture : IDisposable
         Register(typeof(IVibrationManager), Vibration, null);
         Register(typeof(ILuckyWheelManager), LuckyWheel, null);
         Register(typeof(IHeroSkinManager), HeroSkins, null);
+        // The shop the dialogs open prices its gem packs and sells boosters.
+        Iap = new FakeIapManager(Store, DialogFixture.ShopProducts);
+        ShopBoosters = new FakeShopBoosterManager(() => Bridge.Events.Count);
+        Register(typeof(IIapManager), Iap, new NullIapManager());
+        Register(typeof(IShopBoosterManager), ShopBoosters, null);
         Register(typeof(IUpgradeManager), upgrades, null);
         Register(typeof(ITutorialManager), tutorial, null);
     }
@@ -88,6 +93,10 @@ internal sealed class ResultDialogFixture : IDisposable
     public FakeHeroSkinManager HeroSkins { get; } = new();
 
     public StoreManager Store { get; }
+
+    public FakeIapManager Iap { get; }
+
+    public FakeShopBoosterManager ShopBoosters { get; }
 
     public DialogManager Dialogs { get; }
 

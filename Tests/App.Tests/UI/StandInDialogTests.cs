@@ -14,7 +14,6 @@ public sealed class StandInDialogTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Theory]
-    [InlineData(typeof(ShopDialog), "ShopDialog")]
     [InlineData(typeof(LuckyWheelDialog), "LuckyWheelDialog")]
     public void AStandIn_NamesItself_AndItsCloseButtonClosesIt(Type type, string name)
     {
@@ -25,22 +24,6 @@ public sealed class StandInDialogTests : IDisposable
 
         Assert.True(_fixture.RunUntilHidden(dialog));
         Assert.Equal(DialogResult.Close, ((IDialog<DialogResult>)dialog).Result);
-    }
-
-    [Theory]
-    [InlineData(ShopDialog.TabType.Gem, "GEM TAB")]
-    [InlineData(ShopDialog.TabType.Gold, "GOLD TAB")]
-    [InlineData(ShopDialog.TabType.Booster, "BOOSTER TAB")]
-    public void TheShop_ShowsTheTabItIsGiven_ByEitherWay(ShopDialog.TabType tab, string text)
-    {
-        var shown = _fixture.Make<ShopDialog>();
-        var selected = _fixture.Make<ShopDialog>();
-
-        shown.ShowTab(tab);
-        selected.SelectedTab = tab;
-
-        Assert.Equal((tab, text), (shown.SelectedTab, shown.TabText!.Text));
-        Assert.Equal((tab, text), (selected.SelectedTab, selected.TabText!.Text));
     }
 
     [Fact]

@@ -306,8 +306,8 @@ public sealed class UpgradeDialogTests : IDisposable
     {
         var dialog = Open(gold: 0, pieces: 0);
 
-        dialog.GemPlusButton!.OnClick.Invoke();
-        dialog.GoldPlusButton!.OnClick.Invoke();
+        dialog.GemBar!.OnPlusButtonPressed();
+        dialog.GoldBar!.OnPlusButtonPressed();
         dialog.OnInfoUpgradeButtonPressed();
         _fixture.Run(0.5f);
 
@@ -315,7 +315,7 @@ public sealed class UpgradeDialogTests : IDisposable
             _fixture.SceneCanvas.GameObject.GetComponentsInChildren<ShopDialog>().Select(shop => shop.SelectedTab));
         Assert.True(Assert.Single(_fixture.SceneCanvas.GameObject.GetComponentsInChildren<InfoUpgradeDialog>()).IsActive);
         Assert.Equal(("0", _fixture.Store.GetBalance("gem").ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            (dialog.GoldBar!.BalanceText!.Text, dialog.GemBar!.BalanceText!.Text));
+            (dialog.GoldBar.AmountText.Text, dialog.GemBar.AmountText.Text));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Engine.Audio.Synthesis;
 using Engine.Content;
 using Engine.Host;
 using Engine.Rendering;
+using Engine.Scene;
 using Engine.UI;
 using Quorvex;
 using Quorvex.Internal;
@@ -17,9 +18,10 @@ namespace Fendrak.Tests.DialogGallery;
 /// The rewarded offers run through the shipped (simulated) ads: their placeholder is pictured, rewarded and
 /// closed, and closed once without its reward to picture the message that follows. Each picture is saved in
 /// the frame after it is asked for (see <see cref="NextScreenshot"/>); every step is logged with
-/// <see cref="DialogGalleryProgram.LogPrefix"/>. The gallery quits the window when it is done.
+/// <see cref="DialogGalleryProgram.LogPrefix"/>. The gallery quits the window when it is done. Another fixture may
+/// run its own <paramref name="steps"/> on the same stage, under its own <paramref name="logPrefix"/>.
 /// </summary>
-public sealed class DialogGallery(string pictureFolder)
+public sealed class DialogGallery(string pictureFolder, Func<DialogGallery, IServiceLocator, Task>? steps = null, string logPrefix = DialogGalleryProgram.LogPrefix)
 {
     /// <summary>How long a dialog stands after its show transition before it is pictured, in seconds.</summary>
     public const float Settle = 0.3f;
@@ -60,7 +62,7 @@ public sealed class DialogGallery(string pictureFolder)
         locator.Resolve<ICanvasManager>().PushCanvas(canvas);
         Write($"services ready; the ads service is {locator.Resolve<IAdsManager>().GetType().Name}");
 
-        await new GallerySteps(this, locator).Run();
+        await (steps ?? ((gallery, services) => new GallerySteps(gallery, services).Run()))(this, locator);
         Write($"done: {_count} pictures");
         await host.Tasks.NextFrame();
         host.Quit();
@@ -116,9 +118,19 @@ public sealed class DialogGallery(string pictureFolder)
 
     internal Task Wait(float seconds) => _host.Tasks.Delay(seconds);
 
+    /// <summary>The first live component of <typeparamref name="T"/> that matches, once one appears within 10 s of game time.</summary>
+    /// <exception cref="InvalidOperationException">None appeared in time.</exception>
+    internal async Task<T> Find<T>(Func<T, bool> match) where T : Component
+    {
+        T? found = null;
+        if (!await Until(() => (found = _host.Objects.Roots.SelectMany(root => root.GetComponentsInChildren<T>()).FirstOrDefault(c => !c.IsDestroyed && match(c))) is not null, 10f))
+            throw new InvalidOperationException($"No {typeof(T).Name} appeared within 10 s.");
+        return found!;
+    }
+
     internal GameHost Host => _host;
 
-    internal void Write(string line) => _host.Log.Info(DialogGalleryProgram.LogPrefix + line);
+    internal void Write(string line) => _host.Log.Info(logPrefix + line);
 
     private static void DrawBackdrop(DrawList drawList, in GraphicDrawContext context) =>
         drawList.GradientRectangle(context.Rect, Color.FromHex("#24415E"), Color.FromHex("#3F6B3A"));

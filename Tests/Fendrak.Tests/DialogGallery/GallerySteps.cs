@@ -168,14 +168,5 @@ internal sealed class GallerySteps(DialogGallery gallery, IServiceLocator locato
 
     private async Task<EngineFullScreenAdView> Placeholder() => await Find<EngineFullScreenAdView>(view => view.IsActiveAndEnabled);
 
-    private async Task<T> Find<T>(Func<T, bool> match) where T : Component
-    {
-        T? found = null;
-        if (!await gallery.Until(() => (found = All<T>().FirstOrDefault(match)) is not null, 10f))
-            throw new InvalidOperationException($"No {typeof(T).Name} appeared within 10 s.");
-        return found!;
-    }
-
-    private IEnumerable<T> All<T>() where T : Component =>
-        gallery.Host.Objects.Roots.SelectMany(root => root.GetComponentsInChildren<T>()).Where(component => !component.IsDestroyed);
+    private Task<T> Find<T>(Func<T, bool> match) where T : Component => gallery.Find(match);
 }

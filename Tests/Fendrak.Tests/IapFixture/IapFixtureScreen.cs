@@ -22,7 +22,7 @@ namespace Fendrak.Tests.IapFixture;
 /// </summary>
 public static class IapFixtureScreen
 {
-    public const string GemPack = "gem_pack_01";
+    public const string GemPack = "gem_pack_0";
     public const string RemoveAds = "remove_ads";
 
     private static readonly ImageDrawing Backdrop = new("IapFixture.Backdrop", DrawBackdrop);

@@ -52,21 +52,21 @@ public sealed class IapFixtureWindowTests(VirtualDisplay display) : IDisposable
 
         AssertInOrder(heard,
             "services ready; the purchase service is ExtendIapManager",
-            "screen ready; gem_pack_01 costs $0.99, remove_ads costs $2.99",
+            "screen ready; gem_pack_0 costs $0.99, remove_ads costs $2.99",
             "pressed Banner", "banner visible True",
-            "pressed GemPack", "purchase of gem_pack_01 began", "gems 40", "purchase of gem_pack_01 ended True",
+            "pressed GemPack", "purchase of gem_pack_0 began", "gems 40", "purchase of gem_pack_0 ended True",
             "GemPack answered True ; owned False, balance 1",
-            "pressed GemPack", "purchase of gem_pack_01 ended False UserCancelled", "GemPack answered False UserCancelled; owned False, balance 1",
+            "pressed GemPack", "purchase of gem_pack_0 ended False UserCancelled", "GemPack answered False UserCancelled; owned False, balance 1",
             "pressed RemoveAds", "purchase of remove_ads ended True", "RemoveAds answered True ; owned True, balance 1, banner visible False",
             "pressed RemoveAds", "purchase of remove_ads ended False This item is already owned",
             "RemoveAds answered False This item is already owned; owned True, balance 1, banner visible False",
             "pressed Interstitial", "Interstitial answered (Failed, No ads)");
         // The press behind the first question reached no button of the fixture, and nothing else credited gems.
-        Assert.Equal(["pressed GemPack", "purchase of gem_pack_01 began", "gems 40"], heard.SkipWhile(l => l != "pressed GemPack").Take(3));
+        Assert.Equal(["pressed GemPack", "purchase of gem_pack_0 began", "gems 40"], heard.SkipWhile(l => l != "pressed GemPack").Take(3));
         Assert.Single(heard, l => l.StartsWith("gems ", StringComparison.Ordinal));
         // The gems and the removal of ads are saved, and the receipt under its own key.
-        Assert.Contains(heard, l => l.StartsWith("GemPack answered True", StringComparison.Ordinal) && l.EndsWith("saved gem 40, gem_pack_01 1, receipts", StringComparison.Ordinal));
-        Assert.Contains(heard, l => l.StartsWith("GemPack answered False", StringComparison.Ordinal) && l.EndsWith("saved gem 40, gem_pack_01 1, receipts", StringComparison.Ordinal));
+        Assert.Contains(heard, l => l.StartsWith("GemPack answered True", StringComparison.Ordinal) && l.EndsWith("saved gem 40, gem_pack_0 1, receipts", StringComparison.Ordinal));
+        Assert.Contains(heard, l => l.StartsWith("GemPack answered False", StringComparison.Ordinal) && l.EndsWith("saved gem 40, gem_pack_0 1, receipts", StringComparison.Ordinal));
         Assert.Contains(heard, l => l.StartsWith("RemoveAds answered False", StringComparison.Ordinal)
             && l.EndsWith("saved gem 40, remove_ads 1, receipts {\"product_ids\":[\"remove_ads\"]}", StringComparison.Ordinal));
 

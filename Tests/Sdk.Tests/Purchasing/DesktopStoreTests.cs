@@ -5,7 +5,7 @@ namespace Sdk.Tests.Purchasing;
 /// <summary>The desktop store over a question the test answers and receipts kept in memory.</summary>
 public sealed class DesktopStoreTests
 {
-    private const string GemPack = "gem_pack_01";
+    private const string GemPack = "gem_pack_0";
     private const string RemoveAds = "remove_ads";
 
     private readonly Questions _questions = new();
@@ -73,7 +73,7 @@ public sealed class DesktopStoreTests
         }
 
         Assert.Equal(2, _questions.Asked.Count);
-        Assert.Equal(2, _listener.Heard.Count(l => l.StartsWith("processed gem_pack_01", StringComparison.Ordinal)));
+        Assert.Equal(2, _listener.Heard.Count(l => l.StartsWith("processed gem_pack_0", StringComparison.Ordinal)));
         Assert.Equal(0, _receipts.Saves);
     }
 
@@ -83,7 +83,7 @@ public sealed class DesktopStoreTests
         var store = Started();
         store.InitiatePurchase(RemoveAds);
         store.InitiatePurchase(GemPack);
-        Assert.Equal($"failed gem_pack_01 ExistingPurchasePending {DesktopStore.PurchasePendingMessage}", _listener.Heard[^1]);
+        Assert.Equal($"failed gem_pack_0 ExistingPurchasePending {DesktopStore.PurchasePendingMessage}", _listener.Heard[^1]);
 
         var answer = _questions.Answers.Single();
         answer(false);

@@ -74,7 +74,7 @@ public sealed class SkAdNetworkReaderTests : IDisposable
     [Fact]
     public async Task AValidListFromTheServerReplacesTheFile()
     {
-        using var server = new ListServer(_ => (200, ValidList));
+        using var server = new LoopbackServer(_ => (200, ValidList));
         var reader = new SkAdNetworkReader(SkAdNetworkReader.SkAdNetworkGuid, "applovin.xml", server.Url("/applovin"), SkAdNetworkFormat.Xml);
 
         await reader.Fetch();
@@ -97,7 +97,7 @@ public sealed class SkAdNetworkReaderTests : IDisposable
     [MemberData(nameof(RefusedAnswers))]
     public async Task ARefusedAnswerKeepsTheOldFileAndSaysWhy(int status, string body, string reason)
     {
-        using var server = new ListServer(_ => (status, body));
+        using var server = new LoopbackServer(_ => (status, body));
         var file = Path.Combine(_samples.Lists, "fyber.xml");
         var before = File.ReadAllText(file);
         var reader = new SkAdNetworkReader(SkAdNetworkReader.SkAdNetworkGuid, "fyber.xml", server.Url("/fyber"), SkAdNetworkFormat.Xml);
@@ -123,7 +123,7 @@ public sealed class SkAdNetworkReaderTests : IDisposable
     [Fact]
     public async Task TheCombinedRefreshLogsEachStepAndGoesOnAfterAFailure()
     {
-        using var server = new ListServer(path => path == "/good" ? (200, ValidList) : (500, "down"));
+        using var server = new LoopbackServer(path => path == "/good" ? (200, ValidList) : (500, "down"));
         var failing = new SkAdNetworkReader(SkAdNetworkReader.SkAdNetworkGuid, "fyber.xml", server.Url("/bad"), SkAdNetworkFormat.Xml);
         var good = new SkAdNetworkReader(SkAdNetworkReader.SkAdNetworkGuid, "liftoff.xml", server.Url("/good"), SkAdNetworkFormat.Xml);
 
@@ -156,44 +156,5 @@ public sealed class SkAdNetworkReaderTests : IDisposable
 
         Assert.Throws<NotImplementedException>(() => project.SetAppName("Fendrak", "ja"));
         Assert.Throws<NotImplementedException>(() => { _ = project.SetAppIcon(Fendrak.Tools.Build.AppIcons.All.Values.First()); });
-    }
-
-    /// <summary>A list server on this machine answering every path as the test says.</summary>
-    private sealed class ListServer : IDisposable
-    {
-        private readonly HttpListener _listener = new();
-        private readonly int _port;
-
-        public ListServer(Func<string, (int Status, string Body)> answer)
-        {
-            _port = FreePort();
-            _listener.Prefixes.Add($"http://127.0.0.1:{_port}/");
-            _listener.Start();
-            _ = Task.Run(async () =>
-            {
-                while (_listener.IsListening)
-                {
-                    HttpListenerContext context;
-                    try { context = await _listener.GetContextAsync(); }
-                    catch (Exception error) when (error is HttpListenerException or ObjectDisposedException) { return; }
-                    var (status, body) = answer(context.Request.Url!.AbsolutePath);
-                    var bytes = Encoding.UTF8.GetBytes(body);
-                    context.Response.StatusCode = status;
-                    await context.Response.OutputStream.WriteAsync(bytes);
-                    context.Response.Close();
-                }
-            });
-        }
-
-        public string Url(string path) => $"http://127.0.0.1:{_port}{path}";
-
-        public void Dispose() => _listener.Close();
-
-        private static int FreePort()
-        {
-            using var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            return ((IPEndPoint)probe.LocalEndpoint).Port;
-        }
     }
 }

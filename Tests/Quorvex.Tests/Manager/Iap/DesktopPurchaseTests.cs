@@ -16,7 +16,7 @@ namespace Quorvex.Tests.Manager.Iap;
 [Collection(StaticCanvasCollection.Name)]
 public sealed class DesktopPurchaseTests : IDisposable
 {
-    private const string GemPack = "gem_pack_01";
+    private const string GemPack = "gem_pack_0";
     private const string RemoveAds = "remove_ads";
 
     private readonly SimulatedAdsFixture _screen = new(canvasHeight: 1080f);

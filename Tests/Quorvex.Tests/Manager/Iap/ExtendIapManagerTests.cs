@@ -20,7 +20,7 @@ namespace Quorvex.Tests.Manager.Iap;
 [Collection(ServiceLocatorInstanceCollection.Name)]
 public sealed class ExtendIapManagerTests : IDisposable
 {
-    private const string GemPack = "gem_pack_01";
+    private const string GemPack = "gem_pack_0";
 
     private readonly HeadlessHost _host = HeadlessHost.Create();
     private readonly FakePurchasing _platform = new();
@@ -121,7 +121,7 @@ public sealed class ExtendIapManagerTests : IDisposable
         var result = JsonUtils.FromJson<ScriptableIapManagerConfig>("""
             { "$type": "Quorvex.Internal.ScriptableExtendIapManagerConfig, Quorvex", "_showPopUp": true,
               "_config": { "$type": "Quorvex.Internal.ScriptableIapManagerConfigImpl, Quorvex", "_items": [
-                { "$type": "Quorvex.ScriptableIapItemConfigImpl, Quorvex", "_item": { "$type": "Quorvex.ScriptableStoreItemConfigImpl, Quorvex", "_id": "gem_pack_01", "_name": "Handful of Gems" },
+                { "$type": "Quorvex.ScriptableIapItemConfigImpl, Quorvex", "_item": { "$type": "Quorvex.ScriptableStoreItemConfigImpl, Quorvex", "_id": "gem_pack_0", "_name": "Handful of Gems" },
                   "_productId": "com.fendrak.gems", "_isConsumable": true } ] } }
             """);
         var asset = Assert.IsType<ScriptableExtendIapManagerConfig>(result.Value);

@@ -13,7 +13,7 @@ namespace Quorvex.Tests.Manager.Iap;
 /// </summary>
 public sealed class IapManagerTests : IDisposable
 {
-    private const string GemPack = "gem_pack_01";
+    private const string GemPack = "gem_pack_0";
     private const string RemoveAds = "remove_ads";
     private const string Locked = "locked_pack";
 
