@@ -27,11 +27,12 @@ public static class DialogTemplates
         (GameOverDialogTemplate.Path, GameOverDialogTemplate.Create),
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
+        (InfoCharacterSkinDialogTemplate.Path, InfoCharacterSkinDialogTemplate.Create),
         (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
         (UpgradeDialogTemplate.Path, UpgradeDialogTemplate.Create),
         (InfoUpgradeDialogTemplate.Path, InfoUpgradeDialogTemplate.Create),
         (InfoNotEnoughPieceDialogTemplate.Path, InfoNotEnoughPieceDialogTemplate.Create),
-        (StandInDialogTemplates.LuckyWheelPath, StandInDialogTemplates.LuckyWheel),
+        (LuckyWheelDialogTemplate.Path, LuckyWheelDialogTemplate.Create),
     ];
 
     /// <summary>Registers every game dialog's template under its path, leaving a path that already holds something as it is.</summary>
