@@ -22,8 +22,7 @@ public static class ServiceUtils
     /// failures go to the host's log.</para>
     /// </summary>
     /// <exception cref="InvalidOperationException">A framework service the player services need has no
-    /// configuration, the locator holds no host's parts, or a level price of the health upgrade does not list
-    /// "gold" first and hold "piece_upgrade" (<see cref="UpgradePriceCheck"/>).</exception>
+    /// configuration, or the locator holds no host's parts.</exception>
     public static Task<IReadOnlyList<ServiceStartFailure>> Initialize(IServiceLocatorConfig config) => Initialize(ServiceLocator.Instance, config);
 
     /// <inheritdoc cref="Initialize(IServiceLocatorConfig)"/>
@@ -33,8 +32,6 @@ public static class ServiceUtils
         ArgumentNullException.ThrowIfNull(config);
         var time = locator.Resolve<GameTime>();
         var log = locator.Resolve<Log>();
-        // Before anything starts: a price the upgrade screen could not read fails here, naming it.
-        UpgradePriceCheck.Check(config.Configs);
         // The dialog service finds the game's dialog templates among the resources as it starts.
         DialogTemplates.Register(locator.Resolve<Engine.Templates.Resources>());
         var failures = new List<ServiceStartFailure>(await locator.ProvideWith(config));

@@ -64,6 +64,7 @@ public sealed class UpgradeDialog : Dialog<DialogResult>
     private int _amountGold;
     private bool _showTutorial;
     private bool _upgradeCompleted;
+    private readonly HashSet<string> _priceErrors = new(StringComparer.Ordinal);
 
     public DefaultConfigManager? ConfigManager { get; set; }
     public RigGraphic? Animation { get; set; }
@@ -253,7 +254,7 @@ public sealed class UpgradeDialog : Dialog<DialogResult>
 
         var store = LevelDialogs.Need(_storeManager, this);
         var dialogs = LevelDialogs.Need(_dialogManager, this);
-        // The price lists gold first (UpgradePriceCheck holds the content to it).
+        // The configuration lists gold first (a price that does not is logged by the check above).
         var price = store.GetItem(health.Costs[0].Id);
         if (price is not null && store.GetBalance(GoldItem) < (price.Costs.Length > 0 ? price.Costs[0].Amount : 0))
         {
@@ -380,7 +381,14 @@ public sealed class UpgradeDialog : Dialog<DialogResult>
             EnableUpgrade = false;
             return;
         }
-        var (gold, pieces) = UpgradePriceCheck.Read(LevelDialogs.Need(_storeManager, this), health.Costs[0].Id);
+        var (read, error, (gold, pieces)) = UpgradePriceCheck.Read(LevelDialogs.Need(_storeManager, this), health.Costs[0].Id);
+        if (!read)
+        {
+            // Bad content: said once per price, and the screen cannot be paid, while the other observers go on.
+            if (_priceErrors.Add(health.Costs[0].Id)) Host.Log.Error(error ?? "");
+            EnableUpgrade = false;
+            return;
+        }
         EnableUpgrade = _amountGold >= gold && _amountPiece >= pieces;
     }
 

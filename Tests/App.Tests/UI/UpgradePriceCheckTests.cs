@@ -1,31 +1,28 @@
 using Engine.Content;
-using Engine.Host;
 using Quorvex;
 using Quorvex.Internal;
 
 namespace App.Tests.UI;
 
 /// <summary>
-/// The check of the health upgrade's level prices that the start-up makes before any service is built: each price
-/// is a store item whose costs list "gold" first and hold "piece_upgrade", as the upgrade screen reads them.
+/// How the upgrade screen reads a level price of the health upgrade: a store item whose costs list "gold" first and
+/// hold "piece_upgrade"; any other is an error naming it, answered rather than raised.
 /// </summary>
 public sealed class UpgradePriceCheckTests
 {
     private static SerializableItemBundle Cost(string id, int amount) => new(id, amount);
 
-    private static object[] Configs(params SerializableItemBundle[] secondLevelCosts) =>
-    [
-        new ScriptableStoreManagerConfig("store_manager", [],
-        [
-            new ScriptableStoreItemConfigImpl("gold"), new ScriptableStoreItemConfigImpl("gem"), new ScriptableStoreItemConfigImpl("piece_upgrade"),
-            new ScriptableStoreItemConfigImpl("hp_price_1", costs: [Cost("gold", 100), Cost("piece_upgrade", 2)]),
-            new ScriptableStoreItemConfigImpl("hp_price_2", costs: secondLevelCosts),
-        ]),
-        new ScriptableUpgradeManagerConfig(
-        [
-            new ScriptableUpgradeItemConfigImpl(new ScriptableItemImpl(UpgradeDialog.HealthItem), [Cost("hp_price_1", 1), Cost("hp_price_2", 1)]),
-        ]),
-    ];
+    private static StoreManager Store(params SerializableItemBundle[] costs)
+    {
+        var store = new StoreManager(new NullAnalyticsManager(), new JsonDataManager(new Engine.Storage.MemoryKeyValueStore()),
+            new ScriptableStoreManagerConfig("store_manager", [],
+            [
+                new ScriptableStoreItemConfigImpl("gold"), new ScriptableStoreItemConfigImpl("gem"), new ScriptableStoreItemConfigImpl("piece_upgrade"),
+                new ScriptableStoreItemConfigImpl("hp_price", costs: costs),
+            ]));
+        Assert.True(store.Initialize().IsCompletedSuccessfully);
+        return store;
+    }
 
     public static TheoryData<SerializableItemBundle[], string?> Prices => new()
     {
@@ -39,62 +36,28 @@ public sealed class UpgradePriceCheckTests
 
     [Theory]
     [MemberData(nameof(Prices))]
-    public void ALevelPrice_MustListGoldFirstAndHoldPieces_ElseTheErrorNamesIt(SerializableItemBundle[] costs, string? listed)
+    public void APrice_MustListGoldFirstAndHoldPieces_ElseTheErrorNamesIt(SerializableItemBundle[] costs, string? listed)
     {
-        var check = Record.Exception(() => UpgradePriceCheck.Check(Configs(costs)));
+        var (success, error, (gold, pieces)) = UpgradePriceCheck.Read(Store(costs), "hp_price");
 
-        if (listed is null)
-        {
-            Assert.Null(check);
-            return;
-        }
-        var error = Assert.IsType<InvalidOperationException>(check);
-        Assert.Equal($"The upgrade price 'hp_price_2' must list \"gold\" first and hold \"piece_upgrade\"; it lists {listed}.", error.Message);
+        Assert.Equal(listed is null, success);
+        if (listed is null) Assert.Equal((200, 4), (gold, pieces));
+        else Assert.Equal($"The upgrade price 'hp_price' must list \"gold\" first and hold \"piece_upgrade\"; it lists {listed}.", error);
     }
 
     [Fact]
-    public void ALevelPriceThatIsNoStoreItem_IsNamed()
-    {
-        var configs = Configs(Cost("gold", 1), Cost("piece_upgrade", 1));
-        configs[0] = new ScriptableStoreManagerConfig("store_manager", [], [new ScriptableStoreItemConfigImpl("gold")]);
-
-        var error = Assert.Throws<InvalidOperationException>(() => UpgradePriceCheck.Check(configs));
-
-        Assert.Contains("'hp_price_1', which is not a store item", error.Message, StringComparison.Ordinal);
-    }
+    public void APriceThatIsNoStoreItem_IsNamed() =>
+        Assert.Equal("The upgrade price 'no_such_price' is not a store item.", UpgradePriceCheck.Read(Store(), "no_such_price").Error);
 
     [Fact]
-    public void TheShippedConfiguration_Passes_AndItsFirstPriceIsAHundredGoldAndTwoPieces()
+    public void EveryShippedHealthPrice_ReadsAsGoldAndPieces()
     {
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
-        var locator = assets.Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig");
-
-        UpgradePriceCheck.Check(locator.Configs);
-
         var store = new StoreManager(new NullAnalyticsManager(), new JsonDataManager(new Engine.Storage.MemoryKeyValueStore()),
             assets.Load<ScriptableStoreManagerConfig>("Config/StoreManagerConfig"));
-        Assert.Equal((100, 2), UpgradePriceCheck.Read(store, "upgrade_hp_char_01_price_01"));
-        Assert.Throws<InvalidOperationException>(() => UpgradePriceCheck.Read(store, "no_such_price"));
-    }
+        var health = Array.Find(assets.Load<ScriptableUpgradeManagerConfig>("Config/UpgradeManagerConfig").Items, item => item.BaseId == UpgradeDialog.HealthItem)!;
 
-    [Fact]
-    public async Task TheStartUp_RefusesABadPrice_BeforeBuildingAnyService()
-    {
-        using var host = HeadlessHost.Create();
-        host.Step();
-        var locator = new ServiceLocator();
-        locator.ProvideHost(host);
-
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() =>
-            ServiceUtils.Initialize(locator, new Config([.. Configs(Cost("piece_upgrade", 4), Cost("gold", 200)).Cast<IServiceConfig>()])));
-
-        Assert.Contains("'hp_price_2'", error.Message, StringComparison.Ordinal);
-        Assert.False(locator.TryResolve<IStoreManager>(out _));
-        Assert.False(locator.TryResolve<ILevelService>(out _));
-    }
-
-    private sealed class Config(IServiceConfig[] configs) : IServiceLocatorConfig
-    {
-        public IServiceConfig[] Configs => configs;
+        Assert.All(health.Costs, level => Assert.True(UpgradePriceCheck.Read(store, level.Id).Success, level.Id));
+        Assert.Equal((100, 2), UpgradePriceCheck.Read(store, health.Costs[0].Id).Value);
     }
 }
