@@ -30,7 +30,9 @@ public static class DialogTemplates
         (SettingsDialogTemplate.Path, SettingsDialogTemplate.Create),
         (InfoCharacterSkinDialogTemplate.Path, InfoCharacterSkinDialogTemplate.Create),
         (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
-        (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),
+        (UpgradeDialogTemplate.Path, UpgradeDialogTemplate.Create),
+        (InfoUpgradeDialogTemplate.Path, InfoUpgradeDialogTemplate.Create),
+        (InfoNotEnoughPieceDialogTemplate.Path, InfoNotEnoughPieceDialogTemplate.Create),
         (LuckyWheelDialogTemplate.Path, LuckyWheelDialogTemplate.Create),
     ];
 

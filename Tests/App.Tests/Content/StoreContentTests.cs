@@ -114,19 +114,22 @@ public sealed class StoreContentTests : IDisposable
         Assert.Equal(prices.Select(p => p.Amount).Order(), prices.Select(p => p.Amount));
     }
 
-    [Theory]
-    [InlineData("upgrade_hp_char_01_price_")]
-    [InlineData("upgrade_damage_char_01_price_")]
-    public void UpgradePrices_EachCostPiecesAndGold(string prefix)
+    [Fact]
+    public void HealthUpgradePrices_CostGoldFirstAndPieces_AndAttackPricesCostNothing()
     {
-        var prices = _config.Items.Where(i => i.Id.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
+        var health = _config.Items.Where(i => i.Id.StartsWith("upgrade_hp_char_01_price_", StringComparison.Ordinal)).ToArray();
+        var attack = _config.Items.Where(i => i.Id.StartsWith("upgrade_damage_char_01_price_", StringComparison.Ordinal)).ToArray();
 
-        Assert.NotEmpty(prices);
-        Assert.All(prices, price =>
+        Assert.NotEmpty(health);
+        Assert.All(health, price =>
         {
-            Assert.True(_store.GetCost(price.Id, "piece_upgrade") > 0);
-            Assert.True(_store.GetCost(price.Id, "gold") > 0);
+            // The upgrade screen reads the gold price from the first cost.
+            Assert.Equal(["gold", "piece_upgrade"], price.Costs.Select(cost => cost.Id));
+            Assert.All(price.Costs, cost => Assert.True(cost.Amount > 0));
         });
+        // One press pays the health price and raises the attack too.
+        Assert.Equal(health.Length, attack.Length);
+        Assert.All(attack, price => Assert.Empty(price.Costs));
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace App.Tests.Economy;
 /// <summary>
 /// The inventory and upgrade content the game ships, started over the shipped store content: every
 /// skin the player services name is an inventory item with its name and price, the default skins are
-/// free and equipped, and every upgrade level has a price item of pieces and gold and a gain in the
-/// level tuning.
+/// free and equipped, and every health upgrade level has a price item of gold and pieces (the attack levels
+/// ride on it for free) and a gain in the level tuning.
 /// </summary>
 public sealed class InventoryUpgradeContentTests
 {
@@ -109,34 +109,51 @@ public sealed class InventoryUpgradeContentTests
         Assert.Equal("""{"equipped_items":{"skin_hero":"skin_hero_1","skin_bomb":"skin_bomb_0"}}""", _storage.GetString(InventoryManager.DataKey));
     }
 
-    [Theory]
-    [InlineData("upgrade_hp_char_01")]
-    [InlineData("upgrade_damage_char_01")]
-    public void EveryUpgradeLevel_IsPricedInPiecesAndGold_AndHasAGainInTheTuning(string baseId)
+    [Fact]
+    public void EveryHealthLevel_IsPricedInGoldAndPieces_AndHasAGainInTheTuning()
     {
         var tuning = _assets.Load<DefaultConfigManager>(DefaultConfigManager.AssetName);
-        var gains = baseId == "upgrade_hp_char_01" ? tuning.UpgradeHpGains : tuning.UpgradeAttackGains;
-        var upgrade = _upgrades.GetItem(baseId)!;
+        var upgrade = _upgrades.GetItem("upgrade_hp_char_01")!;
 
-        Assert.InRange(upgrade.MaxLevel, 1, gains.Length - 1);
+        Assert.InRange(upgrade.MaxLevel, 1, tuning.UpgradeHpGains.Length - 1);
         for (var level = 0; level < upgrade.MaxLevel; level++)
         {
-            // The upgrade screen reads the price item's first "piece_upgrade" and "gold" costs.
+            // The upgrade screen reads the price item's "gold" cost first, then its "piece_upgrade".
             var price = Assert.Single(upgrade.Costs);
             Assert.Equal(1, price.Amount);
             var costs = _store.GetCosts(price.Id);
-            var pieces = Assert.Single(costs, cost => cost.Id == "piece_upgrade").Amount;
-            var gold = Assert.Single(costs, cost => cost.Id == "gold").Amount;
-            _store.SetBalance("piece_upgrade", pieces);
-            _store.SetBalance("gold", gold);
+            Assert.Equal(["gold", "piece_upgrade"], costs.Select(cost => cost.Id));
+            _store.SetBalance("gold", costs[0].Amount);
+            _store.SetBalance("piece_upgrade", costs[1].Amount);
 
             Assert.True(upgrade.Upgrade().Success);
             Assert.Equal(0, _store.GetBalance("piece_upgrade"));
             Assert.Equal(0, _store.GetBalance("gold"));
-            Assert.Equal(level + 1, _upgrades.GetLevel(baseId));
+            Assert.Equal(level + 1, _upgrades.GetLevel("upgrade_hp_char_01"));
         }
 
         Assert.Equal("Item has maxed level", upgrade.Upgrade().Error);
-        Assert.True(UpgradeManagerHelper.ValueAtLevel(upgrade.MaxLevel, gains) > 0);
+        Assert.True(UpgradeManagerHelper.ValueAtLevel(upgrade.MaxLevel, tuning.UpgradeHpGains) > 0);
+    }
+
+    [Fact]
+    public void EveryAttackLevel_IsFree_SoThePressThatPaysForHealthRaisesItToo_AndHasAGainInTheTuning()
+    {
+        var tuning = _assets.Load<DefaultConfigManager>(DefaultConfigManager.AssetName);
+        var upgrade = _upgrades.GetItem("upgrade_damage_char_01")!;
+        _store.SetBalance("gold", 0);
+        _store.SetBalance("piece_upgrade", 0);
+
+        Assert.Equal(_upgrades.GetItem("upgrade_hp_char_01")!.MaxLevel, upgrade.MaxLevel);
+        Assert.InRange(upgrade.MaxLevel, 1, tuning.UpgradeAttackGains.Length - 1);
+        for (var level = 0; level < upgrade.MaxLevel; level++)
+        {
+            Assert.DoesNotContain(_store.GetAllCosts(upgrade.Id), cost => cost.Amount > 0);
+            Assert.True(upgrade.Upgrade().Success);
+            Assert.Equal(level + 1, _upgrades.GetLevel("upgrade_damage_char_01"));
+        }
+
+        Assert.Equal("Item has maxed level", upgrade.Upgrade().Error);
+        Assert.True(UpgradeManagerHelper.ValueAtLevel(upgrade.MaxLevel, tuning.UpgradeAttackGains) > 0);
     }
 }

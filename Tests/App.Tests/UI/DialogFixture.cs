@@ -28,9 +28,14 @@ internal sealed class DialogFixture : IDisposable
     {
         Host.Step();
         var analytics = _bridge.StartedService();
-        Store = new StoreManager(new NullAnalyticsManager(), new JsonDataManager(new MemoryKeyValueStore()),
-            new AssetRegistry(Content).Load<ScriptableStoreManagerConfig>("Config/StoreManagerConfig"));
+        var data = new JsonDataManager(Storage);
+        var assets = new AssetRegistry(Content);
+        Store = new StoreManager(new NullAnalyticsManager(), data, assets.Load<ScriptableStoreManagerConfig>("Config/StoreManagerConfig"));
         Host.RunUntilComplete(Store.Initialize(), maxFrames: 2);
+        Upgrades = new UpgradeManager(data, Store, assets.Load<ScriptableUpgradeManagerConfig>("Config/UpgradeManagerConfig"));
+        Host.RunUntilComplete(Upgrades.Initialize(), maxFrames: 60);
+        Tutorial = new DefaultTutorialManager(data);
+        Host.RunUntilComplete(Tutorial.Initialize(), maxFrames: 60);
         var canvases = new CanvasManager(Host, new Vector2(1920f, 1080f));
         canvases.PushCanvas(_canvas = Host.CreateObject("SceneCanvas").AddComponent<Canvas>());
         Dialogs = new DialogManager(Host, canvases, new Config([InfoDialogTemplate.Create(), .. DialogTemplates.All.Select(entry => entry.Create())]));
@@ -45,6 +50,9 @@ internal sealed class DialogFixture : IDisposable
         Iap = new FakeIapManager(Store, ShopProducts);
         Register(typeof(IIapManager), Iap, new NullIapManager());
         Register(typeof(IShopBoosterManager), ShopBoosters, null);
+        Register(typeof(IUpgradeManager), Upgrades, null);
+        Register(typeof(ITutorialManager), Tutorial, null);
+        Register(typeof(ISceneManager), Scenes, null);
     }
 
     /// <summary>The products of the shipped purchase catalogue, which the shop prices.</summary>
@@ -57,6 +65,17 @@ internal sealed class DialogFixture : IDisposable
     public RewardedAds Ads { get; } = new();
 
     public StoreManager Store { get; }
+
+    /// <summary>The saved data under the store, the upgrades and the tutorial flags.</summary>
+    public MemoryKeyValueStore Storage { get; } = new();
+
+    /// <summary>The shipped upgrades over <see cref="Store"/>.</summary>
+    public UpgradeManager Upgrades { get; }
+
+    public DefaultTutorialManager Tutorial { get; }
+
+    /// <summary>A scene service that only remembers the scenes asked for.</summary>
+    public RecordingScenes Scenes { get; } = new();
 
     public RecordingHeroSkins HeroSkins { get; } = new();
 
@@ -201,6 +220,22 @@ internal sealed class RewardedAds()
         Placements.Add(placement);
         return Task.FromResult(Answer);
     }
+}
+
+/// <summary>A scene service that remembers the scene names asked for and loads nothing; the switch never ends.</summary>
+internal sealed class RecordingScenes : ISceneManager
+{
+    public List<string> Loaded { get; } = [];
+
+    public Task<T> LoadScene<T>(string sceneName, Func<T, Task> initializer) where T : Component
+    {
+        Loaded.Add(sceneName);
+        return new TaskCompletionSource<T>().Task;
+    }
+
+    public Task<TScene> LoadTransitionScene<TScene, TDialog>(string sceneName, Func<TScene, Task> initializer)
+        where TScene : Component
+        where TDialog : IDialog => LoadScene(sceneName, initializer);
 }
 
 /// <summary>A hero skin service that remembers which skins were marked owned.</summary>

@@ -35,8 +35,15 @@ internal sealed class ResultDialogFixture : IDisposable
         var shipped = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content")).Load<ScriptableStoreManagerConfig>("Config/StoreManagerConfig");
         var replaced = replacedItems.Select(item => item.Id).ToHashSet();
         ScriptableStoreItemConfig[] items = [.. shipped.Items.Where(item => !replaced.Contains(item.Id)).Cast<ScriptableStoreItemConfig>(), .. replacedItems.Where(item => item.Name != Removed)];
-        Store = new StoreManager(Analytics, new JsonDataManager(new MemoryKeyValueStore()), new ScriptableStoreManagerConfig("store_manager", [], items));
+        var data = new JsonDataManager(new MemoryKeyValueStore());
+        Store = new StoreManager(Analytics, data, new ScriptableStoreManagerConfig("store_manager", [], items));
         Host.RunUntilComplete(Store.Initialize(), maxFrames: 120);
+        // For the upgrade screen that the PvP loss opens.
+        var upgrades = new UpgradeManager(data, Store,
+            new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content")).Load<ScriptableUpgradeManagerConfig>("Config/UpgradeManagerConfig"));
+        Host.RunUntilComplete(upgrades.Initialize(), maxFrames: 120);
+        var tutorial = new DefaultTutorialManager(data);
+        Host.RunUntilComplete(tutorial.Initialize(), maxFrames: 120);
         Store.AddObserver(new StoreManagerObserver
         {
             OnItemBalanceChanged = (item, _, amount) => Analytics.LogEvent(Probe, new OrderedDictionary<string, object> { ["id"] = item.Id, ["amount"] = amount }),
@@ -60,6 +67,8 @@ internal sealed class ResultDialogFixture : IDisposable
         ShopBoosters = new FakeShopBoosterManager(() => Bridge.Events.Count);
         Register(typeof(IIapManager), Iap, new NullIapManager());
         Register(typeof(IShopBoosterManager), ShopBoosters, null);
+        Register(typeof(IUpgradeManager), upgrades, null);
+        Register(typeof(ITutorialManager), tutorial, null);
     }
 
     /// <summary>The name of a replacement item that takes the shipped item of its id away.</summary>

@@ -42,6 +42,10 @@ public static class GameProcess
     public static Result RunIapFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [IapFixture.IapFixtureProgram.Flag, .. arguments]);
 
+    /// <summary>Runs this test assembly as the upgrade fixture's program (<c>dotnet Fendrak.Tests.dll --upgrade-fixture ...</c>).</summary>
+    public static Result RunUpgradeFixture(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [UpgradeFixture.UpgradeFixtureProgram.Flag, .. arguments]);
+
     /// <summary>Runs this test assembly as the item-view gallery's program (<c>dotnet Fendrak.Tests.dll --item-view-fixture ...</c>).</summary>
     public static Result RunItemViewFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [ItemViewFixture.ItemViewFixtureProgram.Flag, .. arguments]);

@@ -26,6 +26,8 @@ public static class UiFixtureProgram
             return AdsFixture.AdsFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == IapFixture.IapFixtureProgram.Flag)
             return IapFixture.IapFixtureProgram.Run(args[1..]);
+        if (args.Length > 0 && args[0] == UpgradeFixture.UpgradeFixtureProgram.Flag)
+            return UpgradeFixture.UpgradeFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == ItemViewFixture.ItemViewFixtureProgram.Flag)
             return ItemViewFixture.ItemViewFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == DialogGallery.DialogGalleryProgram.Flag)
