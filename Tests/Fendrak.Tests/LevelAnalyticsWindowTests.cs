@@ -7,7 +7,7 @@ namespace Fendrak.Tests;
 /// play in the log, the same calls as records in the data folder, and the days played from the second
 /// start on.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LongWindowCollection.Name)]
 public sealed class LevelAnalyticsWindowTests(VirtualDisplay display) : IDisposable
 {
     // The hero keeps planting bombs where it stands, until one of them kills it; the player then gives

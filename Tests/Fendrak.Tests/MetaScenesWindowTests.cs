@@ -16,7 +16,7 @@ namespace Fendrak.Tests;
 /// The runs that need a full-screen ad soon after the splash's own one play a copy of the game whose
 /// ad cap is 0 (the shipped 30 s would hold them back).
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LongWindowCollection.Name)]
 public sealed class MetaScenesWindowTests(VirtualDisplay display) : IDisposable
 {
     // The splash and its ad have gone by then, whatever the machine's pace.

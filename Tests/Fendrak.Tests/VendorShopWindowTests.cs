@@ -18,7 +18,7 @@ namespace Fendrak.Tests;
 /// picture is a run of its own on a fresh copy of the data, as far as its frame; they are kept beside the tests
 /// in <see cref="PictureFolder"/>.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LongWindowCollection.Name)]
 public sealed class VendorShopWindowTests(VirtualDisplay display) : IDisposable
 {
     public static readonly string PictureFolder = Path.Combine(AppContext.BaseDirectory, "Screenshots", "VendorShop");

@@ -9,7 +9,7 @@ namespace Fendrak.Tests.GameRoad;
 /// player's way from the menu through the map. The pictures are kept beside the tests in
 /// <see cref="PictureFolder"/> for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LongWindowCollection.Name)]
 public sealed class GameRoadWindowTests(VirtualDisplay display) : IDisposable
 {
     public static readonly string PictureFolder = Path.Combine(AppContext.BaseDirectory, "Screenshots", "Road");
