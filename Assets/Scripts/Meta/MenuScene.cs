@@ -37,7 +37,7 @@ public sealed class MenuScene : StandInScene
     public bool IsPvPLocked => MaxLevel < PvPUnlockLevel;
 
     /// <summary>Builds the menu under a new root of <paramref name="graph"/> and answers it; run it as a scene's builder.</summary>
-    public static MenuScene Build(SceneGraph graph, int pvpMapCount)
+    public static MenuScene Build(SceneGraph graph, int pvpMapCount, DeveloperOptions? developer = null)
     {
         ArgumentNullException.ThrowIfNull(graph);
         var root = BuildCanvas(graph, "Menu Canvas", "FENDRAK");
@@ -48,6 +48,7 @@ public sealed class MenuScene : StandInScene
         menu.PvPButton = BuildButton(root, "PvP", "PVP", new Vector2(0f, -110f), new Vector2(420f, 130f));
         menu.ShopButton = BuildButton(root, "Shop", "SHOP", new Vector2(-40f, -60f), new Vector2(260f, 100f), new Vector2(1f, 1f));
         menu.PvPLockNote = Text(root, "PvP Lock", $"PVP OPENS AT LEVEL {PvPUnlockLevel}", new Vector2(0f, -200f), new Vector2(600f, 50f), 30f, Alignment.MiddleCenter).GameObject;
+        DeveloperMenu.Attach(root, developer ?? DeveloperOptions.Player, new Vector2(0f, -290f));
         return menu;
     }
 

@@ -17,10 +17,12 @@ public static class GameScenes
     /// Registers the four scenes in <paramref name="scenes"/>. The splash starts the services from the
     /// configuration <paramref name="config"/> reads and waits <paramref name="appOpenWait"/> seconds at
     /// most for its app-open ad; <paramref name="levelBuilt"/> hears of every level screen built, and
-    /// <paramref name="levelInput"/>, when given, steers the hero in place of the keyboard and the HUD.
+    /// <paramref name="levelInput"/>, when given, steers the hero in place of the keyboard and the HUD;
+    /// <paramref name="developer"/>, a developer build's, puts the developer tools on the menu.
     /// </summary>
     public static void Register(SceneLoader scenes, AssetRegistry assets, Func<IServiceLocatorConfig> config,
-        float appOpenWait = SplashScene.AppOpenLoadTimeOut, Action<LevelScreen>? levelBuilt = null, IInputDetector? levelInput = null)
+        float appOpenWait = SplashScene.AppOpenLoadTimeOut, Action<LevelScreen>? levelBuilt = null, IInputDetector? levelInput = null,
+        DeveloperOptions? developer = null)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         ArgumentNullException.ThrowIfNull(assets);
@@ -34,7 +36,7 @@ public static class GameScenes
             splash.Config = config;
             splash.AppOpenWait = appOpenWait;
         });
-        scenes.Register(Menu, graph => MenuScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.PvP)));
+        scenes.Register(Menu, graph => MenuScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.PvP), developer));
         scenes.Register(Map, graph => MapScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.Story)));
         scenes.Register(Level, graph =>
         {
