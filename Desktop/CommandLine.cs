@@ -16,6 +16,10 @@ public sealed class CommandLine
           --seed N           seed the game's random generator with the whole number N
           --level MODE:N     after the splash has started the services, open level N of MODE
                              (story or pvp) instead of the first screen
+          --services NAME    start the services from the locator configuration NAME, a configuration
+                             asset inside the content folder (default Config/ServiceLocatorConfig;
+                             Config/ServiceLocatorConfigVendors routes ads and analytics to the
+                             stand-in vendor SDKs)
           --uncapped         run frames as fast as they come, without the 60 a second cap
           --stats            print the frame count, frame times and draw commands per frame at exit
           --help             show this help and exit
@@ -68,6 +72,9 @@ public sealed class CommandLine
     /// <summary>The level to open after the boot (--level story:N or pvp:N), or none for the first screen.</summary>
     public LevelChoice? Level { get; private init; }
 
+    /// <summary>The locator configuration asset to start the services from (--services NAME), or none for the game's own.</summary>
+    public string? Services { get; private init; }
+
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong in one sentence.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine commandLine, out string error)
     {
@@ -76,7 +83,7 @@ public sealed class CommandLine
         var seen = new HashSet<string>(StringComparer.Ordinal);
         long? frames = null;
         int? seed = null;
-        string? screenshot = null, input = null, dataDirectory = null;
+        string? screenshot = null, input = null, dataDirectory = null, services = null;
         LevelChoice? level = null;
         var help = false;
         var uncapped = false;
@@ -109,7 +116,7 @@ public sealed class CommandLine
                 else stats = true;
                 continue;
             }
-            if (arg is not ("--frames" or "--screenshot" or "--input" or "--data-dir" or "--seed" or "--level"))
+            if (arg is not ("--frames" or "--screenshot" or "--input" or "--data-dir" or "--seed" or "--level" or "--services"))
             {
                 error = arg.StartsWith('-') ? $"unknown option '{arg}'." : $"unexpected argument '{arg}'.";
                 return false;
@@ -155,6 +162,9 @@ public sealed class CommandLine
                 case "--data-dir":
                     dataDirectory = value;
                     break;
+                case "--services":
+                    services = value;
+                    break;
                 case "--level":
                     if (!LevelChoice.TryParse(value, out var choice))
                     {
@@ -175,6 +185,7 @@ public sealed class CommandLine
             InputPath = input,
             DataDirectory = dataDirectory,
             Level = level,
+            Services = services,
             Uncapped = uncapped,
             PrintStats = stats,
         };

@@ -26,6 +26,11 @@ public static class Program
             return DesktopRunner.ExitSuccess;
         }
         if (commandLine.Level?.FindRangeProblem(Path.Combine(AppContext.BaseDirectory, "Content")) is { } levelProblem) return UsageError(levelProblem);
+        if (commandLine.Services is { } services
+            && ServiceStartup.FindConfigProblem(new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content")), services) is { } servicesProblem)
+        {
+            return UsageError(servicesProblem);
+        }
 
         InputScriptPlayer? input = null;
         if (commandLine.InputPath is { } inputPath)
@@ -81,7 +86,7 @@ public static class Program
         {
             App.LevelScreen? level = null;
             // The runner calls BeforeWindow before the set-up, so the clips are there by then.
-            var exit = DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine.Level, clips!, screen => level = screen));
+            var exit = DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine, clips!, screen => level = screen));
             // Where a scripted run left the board, so that its log shows what the input did.
             if (level is not null) log.Info(level.DescribePlay());
             // The level named on the command line could not be read: the run failed at what it was asked to do.
@@ -114,10 +119,13 @@ public static class Program
         }
     }
 
-    private static void Start(GameHost host, string dataFolder, LevelChoice? level, AudioClipLoading clips, Action<App.LevelScreen> levelBuilt)
+    private static void Start(GameHost host, string dataFolder, CommandLine commandLine, AudioClipLoading clips, Action<App.LevelScreen> levelBuilt)
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
+        var level = commandLine.Level;
         var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
+        // The vendor ads stand-ins draw their placeholders on the game's canvas.
+        SdkEnvironment.UseAdPlaceholders(new Quorvex.Internal.CanvasAdPlaceholders(host));
         // Before the services start: the audio service finds its clips among the resources, ready or not.
         clips.RegisterInto(host.Resources);
         var appOpenWait = SplashScene.AppOpenLoadTimeOut;
@@ -131,8 +139,8 @@ public static class Program
 
         var developer = DeveloperBuild.Read(typeof(Program).Assembly, dataFolder, host.Log);
         // The splash needs no service: it is drawn in the first frame, and the services start in the frame after.
-        GameScenes.Register(host.Scenes, assets, () => DeveloperBuild.Apply(ServiceStartup.LoadConfig(assets), assets, developer), appOpenWait, levelBuilt,
-            developer: developer);
+        GameScenes.Register(host.Scenes, assets, () => DeveloperBuild.Apply(ServiceStartup.LoadConfig(assets, commandLine.Services), assets, developer),
+            appOpenWait, levelBuilt, developer: developer);
         host.Tasks.Forget(host.Scenes.LoadAsync(GameScenes.Splash), $"Loading the {GameScenes.Splash}");
     }
 

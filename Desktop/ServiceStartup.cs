@@ -21,12 +21,13 @@ public static class ServiceStartup
     /// </summary>
     /// <exception cref="FileNotFoundException">The configuration asset is missing.</exception>
     /// <exception cref="AssetFormatException">The configuration asset is broken.</exception>
-    public static Task<IReadOnlyList<ServiceStartFailure>> Run(GameHost host, AssetRegistry assets, IServiceLocator locator)
+    /// <param name="configAsset">The locator configuration asset; <see cref="LocatorConfigAsset"/> when none is given.</param>
+    public static Task<IReadOnlyList<ServiceStartFailure>> Run(GameHost host, AssetRegistry assets, IServiceLocator locator, string? configAsset = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(locator);
-        var config = LoadConfig(assets);
+        var config = LoadConfig(assets, configAsset);
         locator.ProvideHost(host);
         return App.ServiceUtils.Initialize(locator, config);
     }
@@ -37,9 +38,31 @@ public static class ServiceStartup
     /// <summary>The locator configuration the game starts its services from (<see cref="LocatorConfigAsset"/>); the splash scene reads it when it boots.</summary>
     /// <exception cref="FileNotFoundException">The configuration asset is missing.</exception>
     /// <exception cref="AssetFormatException">The configuration asset is broken.</exception>
-    public static ScriptableServiceLocatorConfig LoadConfig(AssetRegistry assets)
+    /// <param name="configAsset">The locator configuration asset; <see cref="LocatorConfigAsset"/> when none is given.</param>
+    public static ScriptableServiceLocatorConfig LoadConfig(AssetRegistry assets, string? configAsset = null)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        return assets.Load<ScriptableServiceLocatorConfig>(LocatorConfigAsset);
+        return assets.Load<ScriptableServiceLocatorConfig>(configAsset ?? LocatorConfigAsset);
+    }
+
+    /// <summary>
+    /// What is wrong with <paramref name="configAsset"/> as a locator configuration to start from (a --services
+    /// value), in one sentence; none when it names a file inside <paramref name="assets"/>' content folder.
+    /// </summary>
+    public static string? FindConfigProblem(AssetRegistry assets, string configAsset)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(configAsset);
+        string path;
+        try
+        {
+            path = assets.PathOf(configAsset);
+        }
+        catch (ArgumentException)
+        {
+            return $"--services needs the name of a configuration asset inside the content folder, such as Config/ServiceLocatorConfigVendors, not '{configAsset}'.";
+        }
+
+        return File.Exists(path) ? null : $"--services names no configuration asset: there is no '{configAsset}' in the content folder.";
     }
 }

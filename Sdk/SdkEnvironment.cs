@@ -10,6 +10,7 @@ public static class SdkEnvironment
 {
     private static volatile string? _dataFolder;
     private static volatile Action<string>? _reportProblem;
+    private static volatile Ads.IAdPlaceholders? _adPlaceholders;
 
     /// <summary>The data folder the stand-ins write into; none until <see cref="Use"/> names one.</summary>
     public static string? DataFolder => _dataFolder;
@@ -25,11 +26,23 @@ public static class SdkEnvironment
         _reportProblem = reportProblem;
     }
 
-    /// <summary>Forgets the data folder and the sink again, for a test that named its own.</summary>
+    /// <summary>Where the desktop advertisement stand-ins put their placeholders; none until <see cref="UseAdPlaceholders"/>
+    /// names it, and then their shows stay off the screen.</summary>
+    public static Ads.IAdPlaceholders? AdPlaceholders => _adPlaceholders;
+
+    /// <summary>Names where the desktop advertisement stand-ins draw; a later call replaces it.</summary>
+    public static void UseAdPlaceholders(Ads.IAdPlaceholders placeholders)
+    {
+        ArgumentNullException.ThrowIfNull(placeholders);
+        _adPlaceholders = placeholders;
+    }
+
+    /// <summary>Forgets the data folder, the sink and the placeholders again, for a test that named its own.</summary>
     internal static void Reset()
     {
         _dataFolder = null;
         _reportProblem = null;
+        _adPlaceholders = null;
     }
 
     /// <summary>Tells the process about a problem that the stand-in survives (the SDK's own call never fails for it).</summary>

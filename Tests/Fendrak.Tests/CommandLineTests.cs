@@ -17,6 +17,17 @@ public sealed class CommandLineTests
         Assert.False(line.PrintStats);
     }
 
+    [Theory]
+    [InlineData("--services Config/ServiceLocatorConfigVendors", "Config/ServiceLocatorConfigVendors")]
+    [InlineData("--services=Config/Other", "Config/Other")]
+    [InlineData("--frames 5", null)]
+    public void TheServicesFlag_NamesTheLocatorConfiguration(string args, string? expected)
+    {
+        Assert.True(CommandLine.TryParse(args.Split(' '), out var line, out var error), error);
+
+        Assert.Equal(expected, line.Services);
+    }
+
     [Fact]
     public void MeasuringFlags_TakeNoValue()
     {
@@ -70,6 +81,8 @@ public sealed class CommandLineTests
     [InlineData("--frames 5 --frames 6", "--frames is given twice")]
     [InlineData("--stats=yes", "--stats takes no value")]
     [InlineData("--uncapped=1", "--uncapped takes no value")]
+    [InlineData("--services", "--services needs a value")]
+    [InlineData("--services a --services b", "--services is given twice")]
     public void BadArguments_AreRejectedWithTheReason(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

@@ -25,7 +25,7 @@ public sealed class ProgramCommandLineTests : IDisposable
         var result = GameProcess.Run(display: null, "--help");
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        foreach (var flag in new[] { "--frames", "--screenshot", "--input", "--data-dir", "--seed", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--input", "--data-dir", "--seed", "--services", "--help" })
             Assert.Contains(flag, result.StandardOutput);
     }
 
@@ -63,6 +63,9 @@ public sealed class ProgramCommandLineTests : IDisposable
     [InlineData("input script too large", 64, "larger than 1 MiB")]
     [InlineData("input script with a list of keys", 64, ":3: 'A,B' is not a key name")]
     [InlineData("input script with a bare digit", 64, ":2: '5' is not a key name")]
+    [InlineData("services outside the content folder", 64, "--services needs the name of a configuration asset inside the content folder")]
+    [InlineData("services as a rooted path", 64, "--services needs the name of a configuration asset inside the content folder")]
+    [InlineData("services naming no asset", 64, "--services names no configuration asset: there is no 'Config/NoSuchConfig'")]
     public void CommandLine_EndsWithItsExitCode_AndOneLine(string situation, int exitCode, string expected)
     {
         string? display = null;
@@ -89,6 +92,9 @@ public sealed class ProgramCommandLineTests : IDisposable
                 File.WriteAllText(script, "10 key Space\n20 keydown 5\n");
                 arguments.AddRange(["--input", script]);
                 break;
+            case "services outside the content folder": arguments.AddRange(["--services", "../Fendrak"]); break;
+            case "services as a rooted path": arguments.AddRange(["--services", Path.Combine(AppContext.BaseDirectory, "Content", "Config", "ServiceLocatorConfig")]); break;
+            case "services naming no asset": arguments.AddRange(["--services", "Config/NoSuchConfig"]); break;
             default: throw new ArgumentOutOfRangeException(nameof(situation), situation, "No such situation.");
         }
 

@@ -14,7 +14,8 @@ namespace Fendrak.Tests.AdsFixture;
 
 /// <summary>
 /// The ads fixture: the game's services started from the shipped configuration in the real window (so the ads
-/// slot holds the capping decorator over the simulated on-screen network), and a screen whose buttons show an
+/// slot holds the capping decorator over the simulated on-screen network), or from the one that --services names
+/// (the vendors' routes formats to the AdMob and AppLovin stand-ins), and a screen whose buttons show an
 /// app-open, an interstitial and a rewarded ad and show the banner, with a label that reads each show's answer.
 /// Every press and answer is logged with <see cref="AdsFixtureProgram.LogPrefix"/>.
 /// </summary>
@@ -24,17 +25,20 @@ public static class AdsFixtureScreen
 
     private static readonly ImageDrawing Backdrop = new("AdsFixture.Backdrop", DrawBackdrop);
 
-    /// <summary>Sets the fixture up on <paramref name="host"/>; the services and the screen follow in its frames.</summary>
-    public static void Build(GameHost host)
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Sets the fixture up on <paramref name="host"/>; the services (from <paramref name="services"/>, the game's own when none) and the screen follow in its frames.</summary>
+    public static void Build(GameHost host, string? services = null)
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        var content = ContentFolder;
         AudioClipLoader.LoadInto(host.Resources, Path.Combine(content, "Audio"), host.Log);
-        host.Tasks.Run(() => Start(host, content), "Starting the ads fixture");
+        Sdk.SdkEnvironment.UseAdPlaceholders(new Quorvex.Internal.CanvasAdPlaceholders(host));
+        host.Tasks.Run(() => Start(host, content, services), "Starting the ads fixture");
     }
 
-    private static async Task Start(GameHost host, string content)
+    private static async Task Start(GameHost host, string content, string? services)
     {
-        var failures = await Fendrak.ServiceStartup.Run(host, new AssetRegistry(content), ServiceLocator.Instance);
+        var failures = await Fendrak.ServiceStartup.Run(host, new AssetRegistry(content), ServiceLocator.Instance, services);
         if (failures.Count > 0) Write(host, App.ScreenNotice.DescribeNotStarted(failures));
         var ads = ServiceLocator.Instance.Resolve<IAdsManager>();
         Write(host, $"services ready; the ads service is {ads.GetType().Name}");

@@ -1,6 +1,6 @@
 namespace Quorvex.Internal;
 
-/// <summary>What the builders that insist on few collaborators put in place of the ones left unset, and the log service they make.</summary>
+/// <summary>What the builders check of their collaborators or put in place of the ones left unset, and the log service they make.</summary>
 internal static class AdsStandIns
 {
     /// <summary>
@@ -14,6 +14,17 @@ internal static class AdsStandIns
             audioManager ?? new NullAudioManager(),
             backgroundManager ?? new NullBackgroundManager(),
             consentManager ?? new NullConsentManager());
+
+    /// <summary>Checks the four collaborators that the network builders insist on, in this order.</summary>
+    /// <exception cref="ArgumentNullException">The first one missing, by its property name and a message naming it.</exception>
+    public static void Require(IAnalyticsManager? analyticsManager, IAudioManager? audioManager,
+        IBackgroundManager? backgroundManager, IConsentManager? consentManager)
+    {
+        if (analyticsManager is null) throw new ArgumentNullException("AnalyticsManager", "Missing analytics manager");
+        if (audioManager is null) throw new ArgumentNullException("AudioManager", "Missing audio manager");
+        if (backgroundManager is null) throw new ArgumentNullException("BackgroundManager", "Missing background manager");
+        if (consentManager is null) throw new ArgumentNullException("ConsentManager", "Missing consent manager");
+    }
 
     /// <summary>
     /// A new log service to the engine's log, without stack traces, its start already under way (bounded by the

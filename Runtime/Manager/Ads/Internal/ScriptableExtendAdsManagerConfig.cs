@@ -34,6 +34,9 @@ public sealed class ScriptableExtendAdsManagerConfig : ScriptableAdsManagerConfi
         CheckInternet = _checkInternet,
     };
 
+    /// <summary>The inner asset, none when it is missing.</summary>
+    internal ScriptableAdsManagerConfig? InnerConfig => _config;
+
     /// <summary>The cap in seconds; read by nothing in the running game.</summary>
     public float CapDuration => _capDuration;
 

@@ -13,7 +13,7 @@ public sealed class ScriptableNullAdsManagerConfig : ScriptableAdsManagerConfig,
     [JsonProperty("_result")] private AdResult _result = AdResult.NotConfigured;
     [JsonProperty("_message")] private string _message = "No ads";
 
-    public override Type[] DependentServices => [typeof(IAnalyticsManager), typeof(IAudioManager), typeof(IBackgroundManager), typeof(IConsentManager)];
+    public override Type[] DependentServices => AdsConfigParts.BuilderServices;
 
     public override string[] MissingPackages => [];
 

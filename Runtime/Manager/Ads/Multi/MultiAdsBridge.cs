@@ -41,6 +41,9 @@ public class MultiAdsBridge : IAdsBridge
         _bridges = [.. all.OfType<IAdsBridge>().Distinct(ReferenceEqualityComparer.Instance).Cast<IAdsBridge>()];
     }
 
+    /// <summary>The distinct networks, in the order they start.</summary>
+    internal IReadOnlyList<IAdsBridge> Networks => _bridges;
+
     /// <summary>
     /// Starts the networks one after another with the same listener, so every network's revenue reaches the one
     /// advertising service; once one answers false the rest are never started. An exception ends the start with it.

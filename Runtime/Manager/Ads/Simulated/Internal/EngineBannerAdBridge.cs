@@ -61,33 +61,16 @@ public class EngineBannerAdBridge : IBannerAdBridge
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="position"/> is not an <see cref="AdPosition"/>.</exception>
     public virtual void SetPosition(AdPosition position)
     {
-        var point = position switch
-        {
-            AdPosition.Top => new Vector2(0.5f, 1f),
-            AdPosition.Bottom => new Vector2(0.5f, 0f),
-            AdPosition.TopLeft => new Vector2(0f, 1f),
-            AdPosition.TopRight => new Vector2(1f, 1f),
-            AdPosition.BottomLeft => new Vector2(0f, 0f),
-            AdPosition.BottomRight => new Vector2(1f, 0f),
-            _ => throw new ArgumentOutOfRangeException(nameof(position), position, "A banner docks at Top, Bottom or a corner."),
-        };
+        var point = BannerAnchoring.PointOf(position);
         if (_view is null) return;
-        var rect = RectOf(_view);
-        rect.AnchorMin = point;
-        rect.AnchorMax = point;
-        rect.Pivot = point;
+        BannerAnchoring.Dock(RectOf(_view), point);
     }
 
     /// <summary>Anchors the view at the canvas's top-left corner with its own top-left corner at <paramref name="position"/> (top-down pixels).</summary>
     public virtual void SetPosition(Vector2 position)
     {
         if (_view is null) return;
-        var ratio = SizeRatio();
-        var rect = RectOf(_view);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(position.X / ratio, -position.Y / ratio);
+        BannerAnchoring.PlaceTopLeft(RectOf(_view), position, SizeRatio());
     }
 
     /// <summary>Does nothing: the placeholder has no impressions to tag.</summary>

@@ -18,4 +18,10 @@ internal static class AdHost
     public static float ScreenHeight =>
         HostAccess.Require("A banner's position is worked out against the screen of the current host, and none is running here.")
             .ScreenSize.Y;
+
+    /// <summary>The current host's screen width in pixels.</summary>
+    /// <exception cref="InvalidOperationException">No host runs on this thread.</exception>
+    public static float ScreenWidth =>
+        HostAccess.Require("A banner's size is worked out against the screen of the current host, and none is running here.")
+            .ScreenSize.X;
 }

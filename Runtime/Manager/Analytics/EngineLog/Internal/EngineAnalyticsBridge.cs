@@ -57,7 +57,7 @@ public sealed class EngineAnalyticsBridge : IAnalyticsBridge
     }
 
     /// <summary>Writes "network={0} revenue={1} format={2} placement={3}" with the monetization network,
-    /// the revenue, the format's text and the placement; the record keeps every argument.</summary>
+    /// the revenue, the format's text and the placement; the record keeps every argument but the ad unit id.</summary>
     public void LogAdRevenue(AdNetwork mediationNetwork, string monetizationNetwork, double revenue,
         AdRevenuePrecision? revenuePrecision, string currencyCode, AdFormat adFormat, string adFormatString,
         string? adUnit, string? placement, OrderedDictionary<string, object> parameters)
@@ -74,9 +74,10 @@ public sealed class EngineAnalyticsBridge : IAnalyticsBridge
         if (revenuePrecision is { } precision) record.Add(new("revenue_precision", precision.ToString()));
         record.Add(new("currency_code", currencyCode));
         record.Add(new("ad_format", adFormat.ToString()));
-        if (adUnit is not null) record.Add(new("ad_unit", adUnit));
+        // An ad unit id names the publisher's account: the event file keeps none, also where a network's
+        // parameters repeat it.
         if (placement is not null) record.Add(new("placement", placement));
-        if (parameters is not null) record.AddRange(parameters);
+        if (parameters is not null) record.AddRange(parameters.Where(parameter => adUnit is null || !Equals(parameter.Value, adUnit)));
         _recorder.Record(Source, nameof(LogAdRevenue), adFormatString, record);
     }
 
