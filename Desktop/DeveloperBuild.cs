@@ -1,9 +1,6 @@
 using System.Reflection;
 using App;
-using Engine.Content;
 using Engine.Logging;
-using Quorvex;
-using Quorvex.Internal;
 
 namespace Fendrak;
 
@@ -15,9 +12,6 @@ namespace Fendrak;
 public static class DeveloperBuild
 {
     public const string MetadataKey = "Fendrak.DeveloperBuild";
-
-    /// <summary>The console's configuration asset, read only by a developer build.</summary>
-    public const string ConsoleConfigAsset = "Config/ConsoleManagerConfig";
 
     /// <summary>True when <paramref name="assembly"/> was built as a developer build.</summary>
     public static bool IsMarked(Assembly assembly)
@@ -50,18 +44,5 @@ public static class DeveloperBuild
 
         log.Info($"Developer build: the console and the level picker are on the menu; {devices.Count} allowed device(s).");
         return new DeveloperOptions(true, devices);
-    }
-
-    /// <summary>Fills the console slot of <paramref name="config"/> from <see cref="ConsoleConfigAsset"/> in a developer build; a player build's stays empty.</summary>
-    /// <exception cref="FileNotFoundException">A developer build without the console's asset.</exception>
-    /// <exception cref="AssetFormatException">The console's asset is broken.</exception>
-    public static ScriptableServiceLocatorConfig Apply(ScriptableServiceLocatorConfig config, AssetRegistry assets, DeveloperOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(config);
-        ArgumentNullException.ThrowIfNull(assets);
-        ArgumentNullException.ThrowIfNull(options);
-        if (options.IsDeveloperBuild && config is ScriptableServiceLocatorConfigImpl slots)
-            slots.ConsoleManager = assets.Load<ScriptableConsoleManagerConfig>(ConsoleConfigAsset);
-        return config;
     }
 }

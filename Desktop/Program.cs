@@ -139,7 +139,7 @@ public static class Program
 
         var developer = DeveloperBuild.Read(typeof(Program).Assembly, dataFolder, host.Log);
         // The splash needs no service: it is drawn in the first frame, and the services start in the frame after.
-        GameScenes.Register(host.Scenes, assets, () => DeveloperBuild.Apply(ServiceStartup.LoadConfig(assets, commandLine.Services), assets, developer),
+        GameScenes.Register(host.Scenes, assets, () => developer.Apply(ServiceStartup.LoadConfig(assets, commandLine.Services), assets),
             appOpenWait, levelBuilt, developer: developer);
         host.Tasks.Forget(host.Scenes.LoadAsync(GameScenes.Splash), $"Loading the {GameScenes.Splash}");
     }

@@ -1,3 +1,7 @@
+using Engine.Content;
+using Quorvex;
+using Quorvex.Internal;
+
 namespace App;
 
 /// <summary>
@@ -6,6 +10,21 @@ namespace App;
 /// </summary>
 public sealed record DeveloperOptions(bool IsDeveloperBuild, IReadOnlyList<Guid> AllowedDevices)
 {
+    /// <summary>The console's configuration asset, read only by a developer build.</summary>
+    public const string ConsoleConfigAsset = "Config/ConsoleManagerConfig";
+
     /// <summary>A player build: no console, no level picker.</summary>
     public static DeveloperOptions Player { get; } = new(false, []);
+
+    /// <summary>Fills the console slot of <paramref name="config"/> from <see cref="ConsoleConfigAsset"/> in a developer build; a player build's stays empty.</summary>
+    /// <exception cref="FileNotFoundException">A developer build without the console's asset.</exception>
+    /// <exception cref="AssetFormatException">The console's asset is broken.</exception>
+    public ScriptableServiceLocatorConfig Apply(ScriptableServiceLocatorConfig config, AssetRegistry assets)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(assets);
+        if (IsDeveloperBuild && config is ScriptableServiceLocatorConfigImpl slots)
+            slots.ConsoleManager = assets.Load<ScriptableConsoleManagerConfig>(ConsoleConfigAsset);
+        return config;
+    }
 }

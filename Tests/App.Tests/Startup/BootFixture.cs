@@ -14,13 +14,15 @@ public sealed class BootFixture : IDisposable
 {
     public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public BootFixture(Func<IServiceLocatorConfig>? config = null)
+    /// <param name="developer">A developer build's options put the console and the level picker in; a player build's by default.</param>
+    public BootFixture(Func<IServiceLocatorConfig>? config = null, DeveloperOptions? developer = null)
     {
         Host.Step();
         var assets = new AssetRegistry(Content);
-        var shipped = assets.Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig");
+        developer ??= DeveloperOptions.Player;
+        var shipped = developer.Apply(assets.Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig"), assets);
         GameScenes.Register(Host.Scenes, assets, config ?? (() => new Config(shipped.Configs.Select(Replace).ToArray())),
-            levelInput: new LevelSceneFixture.StillInput());
+            levelInput: new LevelSceneFixture.StillInput(), developer: developer);
     }
 
     public HeadlessHost Host { get; } = HeadlessHost.Create();
