@@ -19,7 +19,7 @@ public static class ConsoleDialogTemplate
     public const int PlacedRows = 3;
     public const int ArgumentFields = 2;
     public const float RowHeight = 110f;
-    public static readonly Vector2 RunButton = new(220f, 0f);
+    public static readonly Vector2 RunButton = new(205f, 0f);
     public static readonly Vector2 RunButtonSize = new(140f, 76f);
 
     private static readonly Color Veil = new(0.02f, 0.01f, 0.06f, 0.6f);
