@@ -10,10 +10,21 @@ namespace Sdk.Recording;
 /// Parameters keep the caller's order and their type ("string", "bool", "int32", "int64", "float", "double";
 /// another type is named by its type name and written as invariant text); the time is the host's UTC clock.
 /// Each line is written whole when the call is made, so a run that stops early keeps what it recorded.
+/// The ad unit a paid impression names is configuration, kept out of the file: such a parameter is written with
+/// its name and the value <see cref="Withheld"/>.
 /// </summary>
 public sealed class AnalyticsRecorder
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>What stands in the file in place of an ad unit id.</summary>
+    public const string Withheld = "[withheld]";
+
+    /// <summary>The parameters that carry an ad unit id, as the analytics networks name them.</summary>
+    public static IReadOnlySet<string> AdUnitParameters { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "ad_unit", "ad_unit_name", "ad_revenue_unit",
+    };
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
 
@@ -75,6 +86,7 @@ public sealed class AnalyticsRecorder
     {
         writer.WriteStartObject();
         writer.WriteString("name", key);
+        if (value is not null && AdUnitParameters.Contains(key)) value = Withheld;
         switch (value)
         {
             case null:

@@ -7,7 +7,7 @@ using Sdk.AppLovin;
 
 namespace Fendrak.Tests;
 
-/// <summary>The vendors' locator configuration as shipped: its slots, its ads routed per format, and only stand-in ids and keys.</summary>
+/// <summary>The vendors' locator configuration as shipped: its slots (analytics to Firebase and Adjust), its ads routed per format, and only stand-in ids and keys.</summary>
 public sealed class VendorServicesConfigTests : IDisposable
 {
     private const string Name = "Config/ServiceLocatorConfigVendors";
@@ -25,6 +25,8 @@ public sealed class VendorServicesConfigTests : IDisposable
 
         Assert.Contains(configs, config => config is ScriptableFirebaseLogManagerConfig);
         Assert.Contains(configs, config => config is ScriptableAppLovinConsentManagerConfig);
+        var analytics = Assert.IsType<ScriptableMultiAnalyticsManagerConfig>(Assert.Single(configs, config => config.Service == typeof(IAnalyticsManager)));
+        Assert.Equal([typeof(IConsentManager), typeof(IFirebaseInitializer), typeof(IConsentManager)], analytics.DependentServices);
         var capping = Assert.IsType<ScriptableExtendAdsManagerConfig>(Assert.Single(configs, config => config.Service == typeof(IAdsManager)));
         Assert.Equal(11, capping.DependentServices.Length);
         Assert.Empty(capping.MissingPackages);

@@ -5,16 +5,17 @@ using Quorvex;
 
 namespace App;
 
-/// <summary>The game's scenes by name, each built in code: the splash, the menu, the Story map and the level.</summary>
+/// <summary>The game's scenes by name, each built in code: the splash, the menu, the Story map, the skins and the level.</summary>
 public static class GameScenes
 {
     public const string Splash = "SplashScene";
     public const string Menu = "MenuScene";
     public const string Map = "MapScene";
     public const string Level = "LevelScene";
+    public const string Skin = "SkinScene";
 
     /// <summary>
-    /// Registers the four scenes in <paramref name="scenes"/>. The splash starts the services from the
+    /// Registers the five scenes in <paramref name="scenes"/>. The splash starts the services from the
     /// configuration <paramref name="config"/> reads and waits <paramref name="appOpenWait"/> seconds at
     /// most for its app-open ad; <paramref name="levelBuilt"/> hears of every level screen built, and
     /// <paramref name="levelInput"/>, when given, steers the hero in place of the keyboard and the HUD;
@@ -38,6 +39,7 @@ public static class GameScenes
         });
         scenes.Register(Menu, graph => MenuScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.PvP), developer));
         scenes.Register(Map, graph => MapScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.Story)));
+        scenes.Register(Skin, graph => SkinSceneTemplate.Build(graph));
         scenes.Register(Level, graph =>
         {
             // The switch's start-up call names the level; Story 0 stands in until it does.

@@ -27,9 +27,10 @@ public static class DialogTemplates
         (GameOverDialogTemplate.Path, GameOverDialogTemplate.Create),
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
+        (InfoCharacterSkinDialogTemplate.Path, InfoCharacterSkinDialogTemplate.Create),
         (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
         (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),
-        (StandInDialogTemplates.LuckyWheelPath, StandInDialogTemplates.LuckyWheel),
+        (LuckyWheelDialogTemplate.Path, LuckyWheelDialogTemplate.Create),
     ];
 
     /// <summary>Registers every game dialog's template under its path, leaving a path that already holds something as it is.</summary>

@@ -47,12 +47,8 @@ public static class LevelHudTemplate
         ArgumentNullException.ThrowIfNull(graph);
         ArgumentNullException.ThrowIfNull(hero);
         ArgumentNullException.ThrowIfNull(boss);
-        var root = graph.CreateObject("HUD Canvas");
-        root.AddComponent<RectTransform>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 1f;
-        var canvas = root.AddComponent<Canvas>();
+        var canvas = CanvasRoot(graph, "HUD Canvas", ReferenceResolution);
+        var root = canvas.GameObject;
         canvas.SortOrder = SortOrder;
 
         var hud = root.AddComponent<LevelHud>();

@@ -9,21 +9,18 @@ using static App.LevelDialogParts;
 namespace App;
 
 /// <summary>
-/// The templates of the meta dialogs the level opens before the meta screens exist (<see cref="UpgradeDialog"/>,
-/// <see cref="LuckyWheelDialog"/>): a panel naming itself, with a close button,
+/// The templates of the meta dialogs the level opens before the meta screens exist (<see cref="UpgradeDialog"/>):
+/// a panel naming itself, with a close button,
 /// wired with its zoom by a <see cref="DialogHelper"/>.
 /// </summary>
 public static class StandInDialogTemplates
 {
     public const string UpgradePath = "Prefabs/Dialogs/UpgradeDialog";
-    public const string LuckyWheelPath = "Prefabs/Dialogs/LuckyWheelDialog";
     public static readonly Vector2 PanelSize = new(900f, 540f);
 
     public static Vector2 CloseButton => CloseButtonAt(PanelSize);
 
     public static Template Upgrade() => Create<UpgradeDialog>("UpgradeDialog", "UPGRADE", "upgrade_dialog", HudIcons.Damage, null);
-
-    public static Template LuckyWheel() => Create<LuckyWheelDialog>("LuckyWheelDialog", "LUCKY WHEEL", "lucky_wheel_dialog", SymbolIcons.Star, null);
 
     private static Template Create<T>(string name, string title, string dialogName, ImageDrawing icon, Action<T, Engine.Scene.GameObject>? extra)
         where T : Dialog, new() => new(name, root =>

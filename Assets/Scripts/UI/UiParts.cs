@@ -16,6 +16,18 @@ public static class UiParts
     public static readonly Color Ink = IconPalette.Outline;
     public static readonly Color Cream = Color.FromHex("#FFF6DA");
 
+    /// <summary>A new root of <paramref name="graph"/> holding a canvas on a <paramref name="referenceResolution"/> that keeps its height; answers the canvas.</summary>
+    public static Canvas CanvasRoot(SceneGraph graph, string name, Vector2 referenceResolution)
+    {
+        ArgumentNullException.ThrowIfNull(graph);
+        var root = graph.CreateObject(name);
+        root.AddComponent<RectTransform>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = referenceResolution;
+        scaler.MatchWidthOrHeight = 1f;
+        return root.AddComponent<Canvas>();
+    }
+
     /// <summary>A child box of <paramref name="size"/> whose pivot sits on <paramref name="anchor"/> of the parent (its centre when none), moved by <paramref name="position"/>.</summary>
     public static RectTransform Child(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {

@@ -53,10 +53,11 @@ public sealed class InventoryUpgradeContentTests
             string.Join(",", item.Costs.Select(cost => $"{cost.Id}x{cost.Amount}")), item.Gains.Length)),
     ];
 
+    // Beside the first, equipped from the start, one skin of each kind is free and unlocked by a rewarded ad.
     [Theory]
-    [InlineData("skin_hero", 7)]
-    [InlineData("skin_bomb", 8)]
-    public void Skins_AreNamedItemsPricedInGems_WithTheFirstFreeAndEquipped(string category, int count)
+    [InlineData("skin_hero", 7, "skin_hero_2")]
+    [InlineData("skin_bomb", 8, "skin_bomb_1")]
+    public void Skins_AreNamedItemsPricedInGems_WithTheFirstFreeAndEquipped_AndOneFreeForAnAd(string category, int count, string unlockedByAd)
     {
         var free = _inventory.GetItem(category + "_0")!;
         Assert.Same(free, _inventory.GetEquippedItem(category));
@@ -67,6 +68,13 @@ public sealed class InventoryUpgradeContentTests
             Assert.NotNull(skin);
             Assert.Equal(category, skin.Category);
             Assert.NotEmpty(skin.Name);
+            Assert.False(skin.IsOwned, $"{skin.Id} is owned from the start");
+            if (skin.Id == unlockedByAd)
+            {
+                Assert.Empty(skin.Costs);
+                continue;
+            }
+
             var price = Assert.Single(skin.Costs);
             Assert.Equal("gem", price.Id);
             Assert.True(price.Amount > 0, $"{skin.Id} costs {price.Amount} gems");

@@ -209,8 +209,6 @@ internal sealed class RecordingHeroSkins : IHeroSkinManager
 
     public List<(CharacterSkin Skin, bool Owned)> Owned { get; } = [];
 
-    public void SetCurrentSkin(CharacterSkin skin) => CurrentSkin = skin;
-
     public void SetOwned(CharacterSkin skin, bool owned) => Owned.Add((skin, owned));
 
     public List<CharacterSkin> AllSkins => [.. DefaultHeroSkinManager.SkinOrder];

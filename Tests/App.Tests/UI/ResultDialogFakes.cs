@@ -105,8 +105,6 @@ internal sealed class FakeHeroSkinManager : IHeroSkinManager
 
     public CharacterSkin CurrentSkin { get; set; } = CharacterSkin.Zoro;
 
-    public void SetCurrentSkin(CharacterSkin skin) => CurrentSkin = skin;
-
     public void SetOwned(CharacterSkin skin, bool owned) { }
 
     public List<CharacterSkin> AllSkins => [.. Enum.GetValues<CharacterSkin>()];

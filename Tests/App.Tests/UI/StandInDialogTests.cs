@@ -15,7 +15,6 @@ public sealed class StandInDialogTests : IDisposable
 
     [Theory]
     [InlineData(typeof(UpgradeDialog), "UpgradeDialog")]
-    [InlineData(typeof(LuckyWheelDialog), "LuckyWheelDialog")]
     public void AStandIn_NamesItself_AndItsCloseButtonClosesIt(Type type, string name)
     {
         var dialog = _fixture.Open(type);

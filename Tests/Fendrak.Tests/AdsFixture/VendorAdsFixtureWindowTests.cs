@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fendrak.Tests.Support;
 using Quorvex.Internal;
+using Sdk.Recording;
 using static Fendrak.Tests.AdsFixture.AdsFixtureLayout;
 using static Fendrak.Tests.Support.FixtureWindow;
 
@@ -10,7 +11,8 @@ namespace Fendrak.Tests.AdsFixture;
 /// The ads fixture started from the vendors' locator configuration in the real window: the banner comes from the
 /// AdMob stand-in, docked at the bottom as a labelled bar; the rewarded ad from the AppLovin MAX stand-in, a
 /// placeholder over the background lock's veil that names its network and offers "Grant reward"; granted and closed,
-/// the show completes and its revenue is reported once. No ad unit id or key reaches the log. The pictures are kept
+/// the show completes and its revenue is reported once, to Firebase and to Adjust in the data folder's analytics
+/// records. No ad unit id or key reaches the log, nor the Adjust token the records. The pictures are kept
 /// beside the tests in <see cref="PictureFolder"/>.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -45,15 +47,21 @@ public sealed class VendorAdsFixtureWindowTests(VirtualDisplay display) : IDispo
 
         var shown = Run("1-max-rewarded-over-veil", RewardedShown, script).Image;
         var (completed, heard, log) = Run("2-admob-banner-and-completed", Completed, script);
+        var records = File.ReadAllLines(Path.Combine(_data.Path, "2-admob-banner-and-completed", AnalyticsRecorder.FileName));
 
         AssertInOrder(heard,
             "services ready; the ads service is ExtendAdsManager", "screen ready",
             "pressed Banner", "banner visible True, docked Bottom",
             "pressed Rewarded", "Rewarded answered (Completed, )");
-        // One network bridge per vendor: the rewarded show is paid once, in MAX dollars.
-        Assert.Single(log, l => l.Contains("network=AppLovin revenue=0.015 format=REWARDED placement=fixture_rewarded", StringComparison.Ordinal));
-        Assert.Contains(log, l => l.Contains("network=AdMob Network revenue=", StringComparison.Ordinal) && l.Contains("format=Banner", StringComparison.Ordinal));
+        // One network bridge per vendor: the rewarded show is paid once, in MAX dollars, to Firebase and to Adjust.
+        Assert.Single(records, r => r.Contains("\"name\":\"ad_impression\"", StringComparison.Ordinal)
+            && r.Contains("\"value\":\"AppLovin\"", StringComparison.Ordinal) && r.Contains("\"value\":\"REWARDED\"", StringComparison.Ordinal)
+            && r.Contains("\"value\":0.015", StringComparison.Ordinal));
+        Assert.Single(records, r => r.Contains("\"name\":\"applovin_max_sdk\"", StringComparison.Ordinal) && r.Contains("\"value\":\"fixture_rewarded\"", StringComparison.Ordinal));
+        Assert.Contains(records, r => r.Contains("\"value\":\"Google AdMob\"", StringComparison.Ordinal) && r.Contains("\"value\":\"Banner\"", StringComparison.Ordinal));
+        Assert.Contains(records, r => r.Contains("\"name\":\"admob_sdk\"", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("stand-in", StringComparison.Ordinal));
+        Assert.DoesNotContain(records, r => r.Contains("stand-in/adjust", StringComparison.Ordinal));
 
         // The placeholder's gold network name and its green reward button, at full strength over the veil.
         static bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 180 && p.B < 120;

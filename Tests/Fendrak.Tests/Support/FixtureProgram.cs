@@ -43,6 +43,8 @@ public static class FixtureProgram
         Directory.CreateDirectory(commandLine.DataDirectory);
         using var fileSink = new FileLogSink(Path.Combine(commandLine.DataDirectory, logFileName));
         var log = new Log(new StandardErrorSink(), fileSink);
+        // As in the game: the SDK stand-ins write their analytics records and crash reports beside the fixture's log.
+        Sdk.SdkEnvironment.Use(commandLine.DataDirectory, log.Warning);
         var (build, nextScreenshot) = setup(commandLine);
         var options = FixtureRunOptions.For(commandLine, log, input, nextScreenshot);
         try

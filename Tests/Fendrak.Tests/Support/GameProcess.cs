@@ -50,9 +50,17 @@ public static class GameProcess
     public static Result RunDialogGallery(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [DialogGallery.DialogGalleryProgram.Flag, .. arguments], timeout: GalleryTimeout);
 
+    /// <summary>Runs this test assembly as the skin fixture's program (<c>dotnet Fendrak.Tests.dll --skin-fixture ...</c>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunSkinFixture(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [SkinFixture.SkinFixtureProgram.Flag, .. arguments]);
+
     /// <summary>Runs this test assembly as the shop fixture's program (<c>dotnet Fendrak.Tests.dll --shop-fixture ...</c>).</summary>
     public static Result RunShopFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [ShopFixture.ShopFixtureProgram.Flag, .. arguments], timeout: GalleryTimeout);
+
+    /// <summary>Runs this test assembly as the lucky-wheel fixture's program (<c>dotnet Fendrak.Tests.dll --wheel-fixture ...</c>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunWheelFixture(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [WheelFixture.WheelFixtureProgram.Flag, .. arguments], timeout: GalleryTimeout);
 
     /// <summary>Runs this test assembly as the render-target fixture's program (<c>dotnet Fendrak.Tests.dll --render-target-fixture ...</c>), with <paramref name="environment"/> set for it.</summary>
     public static Result RunRenderTargetFixture(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>

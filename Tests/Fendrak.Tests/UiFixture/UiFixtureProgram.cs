@@ -30,8 +30,12 @@ public static class UiFixtureProgram
             return ItemViewFixture.ItemViewFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == DialogGallery.DialogGalleryProgram.Flag)
             return DialogGallery.DialogGalleryProgram.Run(args[1..]);
+        if (args.Length > 0 && args[0] == SkinFixture.SkinFixtureProgram.Flag)
+            return SkinFixture.SkinFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == ShopFixture.ShopFixtureProgram.Flag)
             return ShopFixture.ShopFixtureProgram.Run(args[1..]);
+        if (args.Length > 0 && args[0] == WheelFixture.WheelFixtureProgram.Flag)
+            return WheelFixture.WheelFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == RenderTargetFixture.RenderTargetFixtureProgram.Flag)
             return RenderTargetFixture.RenderTargetFixtureProgram.Run(args[1..]);
         if (args.Length == 0 || args[0] != Flag)

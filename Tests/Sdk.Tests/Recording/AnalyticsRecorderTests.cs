@@ -34,6 +34,24 @@ public sealed class AnalyticsRecorderTests : IDisposable
     }
 
     [Fact]
+    public void AdUnitIdsAreWithheldAndTheOtherParametersKept()
+    {
+        _recorder.Record("firebase", "LogEvent", "ad_impression",
+        [
+            new("ad_platform", "AppLovin"), new("ad_unit_name", "stand-in/applovin/rewarded"), new("value", 0.015),
+            new("ad_revenue_unit", "stand-in/unit"), new("ad_unit", "stand-in/other"),
+        ]);
+
+        var written = Records()[0].GetProperty("parameters").EnumerateArray()
+            .Select(p => (p.GetProperty("name").GetString(), p.GetProperty("value").ToString())).ToArray();
+        Assert.Equal(
+            [("ad_platform", "AppLovin"), ("ad_unit_name", AnalyticsRecorder.Withheld), ("value", "0.015"),
+             ("ad_revenue_unit", AnalyticsRecorder.Withheld), ("ad_unit", AnalyticsRecorder.Withheld)],
+            written);
+        Assert.DoesNotContain("stand-in", File.ReadAllText(_folder.File(AnalyticsRecorder.FileName)));
+    }
+
+    [Fact]
     public void ParametersKeepTheirOrderAndType()
     {
         var parameters = new List<KeyValuePair<string, object>>
