@@ -27,9 +27,5 @@ public sealed class ConsoleCommandConfigAddBalance : ScriptableConsoleCommandCon
 
     public override int ArgumentCount => 0;
 
-    public override Func<string[], Task> Executor => _ =>
-    {
-        ServiceLocator.Instance.Resolve<IStoreManager>().AddBalance(_item.Id, _amount);
-        return TaskUtils.CompletedTask();
-    };
+    public override Func<string[], Task> Executor => Resolving<IStoreManager>(store => store.AddBalance(_item.Id, _amount));
 }

@@ -10,9 +10,5 @@ public sealed class ConsoleCommandConfigRemoveAds : ScriptableConsoleCommandConf
 
     public override int ArgumentCount => 0;
 
-    public override Func<string[], Task> Executor => _ =>
-    {
-        ServiceLocator.Instance.Resolve<IAdsManager>().DisableAds();
-        return TaskUtils.CompletedTask();
-    };
+    public override Func<string[], Task> Executor => Resolving<IAdsManager>(ads => ads.DisableAds());
 }

@@ -24,9 +24,5 @@ public sealed class ConsoleCommandConfigUnlockLevels : ScriptableConsoleCommandC
 
     public override int ArgumentCount => 0;
 
-    public override Func<string[], Task> Executor => _ =>
-    {
-        ServiceLocator.Instance.Resolve<ILevelManager>().GetMode(_mode.Mode).UnlockLevel(_mode.MaxLevel);
-        return TaskUtils.CompletedTask();
-    };
+    public override Func<string[], Task> Executor => Resolving<ILevelManager>(levels => levels.GetMode(_mode.Mode).UnlockLevel(_mode.MaxLevel));
 }
