@@ -39,6 +39,8 @@ public sealed class TraceBrowser : IDisposable
         {
             reader.VerifyData();
             FlushLog();
+            // The host is the thread's current one until it is disposed: the log of what runs next would go to it.
+            _host.Dispose();
             throw new InvalidDataException($"{path} holds no play traces that can be read.");
         }
 

@@ -39,10 +39,11 @@ public sealed class DeveloperToolsWindowTests(VirtualDisplay display) : IDisposa
     private static string At(Vector2 point) =>
         string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(640f + point.X)} {MathF.Round(360f - point.Y)}");
 
-    private static string Screenshot(string name)
+    // Kept in FENDRAK_SHOTS when it names a folder, to be looked at; in the test's own folder otherwise.
+    private string Screenshot(string name)
     {
         var folder = Environment.GetEnvironmentVariable("FENDRAK_SHOTS");
-        return folder is { Length: > 0 } ? Path.Combine(Directory.CreateDirectory(folder).FullName, name) : Path.Combine(Path.GetTempPath(), $"{Guid.NewGuid():N}-{name}");
+        return folder is { Length: > 0 } ? Path.Combine(Directory.CreateDirectory(folder).FullName, name) : _data.File(name);
     }
 
     // A player who has won a level starts on the menu; the app-open ad is closed as it comes.
