@@ -86,7 +86,7 @@ public sealed class AnalyticsRecorder
     {
         writer.WriteStartObject();
         writer.WriteString("name", key);
-        if (value is not null && AdUnitParameters.Contains(key)) value = Withheld;
+        if (value is string { Length: > 0 } && AdUnitParameters.Contains(key)) value = Withheld;
         switch (value)
         {
             case null:

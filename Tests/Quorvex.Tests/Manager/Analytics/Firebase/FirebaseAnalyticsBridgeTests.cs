@@ -181,7 +181,7 @@ public sealed class FirebaseAnalyticsBridgeTests : IDisposable
 
         Assert.Equal(
             eventAndPlatform is null ? [] :
-            [$"LogEvent {eventAndPlatform} ad_source:string=Pangle ad_unit_name:string=stand-in/unit ad_format:string=REWARDED value:double=0.0125 currency:string=USD"],
+            [$"LogEvent {eventAndPlatform} ad_source:string=Pangle ad_unit_name:string=[withheld] ad_format:string=REWARDED value:double=0.0125 currency:string=USD"],
             Calls());
     }
 
