@@ -42,10 +42,10 @@ public sealed class TraceCommandTests : IDisposable
 
         Assert.True(run.Code == ExitCodes.Ok, run.Error);
         var lines = LinesOf(run.Output);
-        Assert.Equal("[info] DFS calls: 28", lines[0]);
-        Assert.Equal("node 0 Root (depth 0): count 11, complete 45%, fail 36%, quit 18%", lines[1]);
-        Assert.Equal("0a  Move (0, 10)     count 6, complete 50%, fail 33%, quit 17%", lines[2]);
-        Assert.Equal(["0a", "0b", ".D", ".Q", "1c"], lines.Skip(2).Select(l => l[..2]));
+        Assert.Equal("[info] DFS calls: 34", lines[0]);
+        Assert.Equal("node 0 Root (depth 0): count 13, complete 46%, fail 38%, quit 15%", lines[1]);
+        Assert.Equal("0a  Move (0, 10)     count 7, complete 57%, fail 29%, quit 14%", lines[2]);
+        Assert.Equal(["0a", "0b", ".D", ".Q", "1c", "0c"], lines.Skip(2).Select(l => l[..2]));
     }
 
     [Fact]
@@ -76,6 +76,16 @@ public sealed class TraceCommandTests : IDisposable
         Assert.Contains("0c  Move (0, 12)     count 2,", merged.Output);
         Assert.DoesNotContain("Combine calls", apart.Output);
         Assert.Contains("0c  Move (0, 12)     count 1,", apart.Output);
+    }
+
+    [Fact]
+    public void TheSample_HasBranchesThatMerge()
+    {
+        var run = Run("select 0c\nselect 0a\n", Sample, TraceCommand.MergeFlag);
+
+        Assert.Contains("[info] Combine calls: 1", run.Output);
+        // Reached the other way round, the branch shares the children of 0a then 0c, the move to (1, 12) counted for both.
+        Assert.Contains("1c  Move (1, 12)     count 2, complete 50%, fail 50%, quit 0%", run.Output);
     }
 
     [Fact]
