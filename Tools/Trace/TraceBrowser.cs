@@ -37,7 +37,7 @@ public sealed class TraceBrowser : IDisposable
         var config = reader.Config;
         if (config.RootNode is null)
         {
-            reader.VerifyData();
+            _host.Log.Error(PlayTrackerAnalyzerConfig.NoDataMessage);
             FlushLog();
             // The host is the thread's current one until it is disposed: the log of what runs next would go to it.
             _host.Dispose();

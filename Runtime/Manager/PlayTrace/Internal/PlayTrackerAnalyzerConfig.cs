@@ -11,6 +11,9 @@ namespace Quorvex.Internal;
 /// </summary>
 public sealed class PlayTrackerAnalyzerConfig : Component, IPlayTrackerAnalyzerConfigFactory
 {
+    /// <summary>The error line of a reader without data.</summary>
+    public const string NoDataMessage = "Cannot load data";
+
     /// <summary>Scene data: the trace file; none means no data.</summary>
     public string? Path { get; set; }
 
@@ -97,7 +100,7 @@ public sealed class PlayTrackerAnalyzerConfig : Component, IPlayTrackerAnalyzerC
     /// <summary>Builds the tree once and logs "Cannot load data" when there is none.</summary>
     public void VerifyData()
     {
-        if (GetRootNode() is null) Host.Log.Error("Cannot load data");
+        if (GetRootNode() is null) Host.Log.Error(NoDataMessage);
     }
 
     // Depth first without recursion, so that a long line cannot exhaust the stack: a node's counters take its
