@@ -84,7 +84,7 @@ public static class Program
         };
         try
         {
-            App.LevelScreen? level = null;
+            App.LevelScene? level = null;
             // The runner calls BeforeWindow before the set-up, so the clips are there by then.
             var exit = DesktopRunner.Run(options, host => Start(host, dataFolder, commandLine, clips!, screen => level = screen));
             // Where a scripted run left the board, so that its log shows what the input did.
@@ -119,7 +119,7 @@ public static class Program
         }
     }
 
-    private static void Start(GameHost host, string dataFolder, CommandLine commandLine, AudioClipLoading clips, Action<App.LevelScreen> levelBuilt)
+    private static void Start(GameHost host, string dataFolder, CommandLine commandLine, AudioClipLoading clips, Action<App.LevelScene> levelBuilt)
     {
         host.Log.Info($"Fendrak started; data folder '{dataFolder}'.");
         var level = commandLine.Level;

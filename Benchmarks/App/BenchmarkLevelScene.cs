@@ -27,37 +27,40 @@ public sealed class BenchmarkLevelScene : IDisposable
     /// <see cref="FrameTime"/> until its level is loaded, and answers the level screen.
     /// </summary>
     /// <param name="storyLevelPath">A Story level file to play instead of <paramref name="level"/> (then of the Story mode).</param>
-    public static LevelScreen Load(GameHost host, ILevelService.GameMode mode, int level, string? storyLevelPath = null)
+    public static LevelScene Load(GameHost host, ILevelService.GameMode mode, int level, string? storyLevelPath = null)
     {
         var assets = new AssetRegistry(ContentFolder);
         var services = new global::Quorvex.ServiceLocator();
         var started = HeadlessServices.Start(services, host, assets, new MemoryKeyValueStore());
         RunUntil(host, started, "The level's services did not start");
         if (started.Result.Count > 0) throw new InvalidOperationException($"The level's services did not start: {string.Join(", ", started.Result.Select(failure => failure.Name))}.");
-        LevelScreen? screen = null;
+        LevelScene? screen = null;
         host.Scenes.Register("Level", graph =>
         {
-            screen = LevelSceneBuilder.Build(graph, assets, mode, level, new StillInput(), services);
+            screen = LevelSceneTemplate.Build(graph, assets, new StillInput(), services);
             if (storyLevelPath is null) return;
             var view = screen.View;
             var levels = graph.CreateObject("Benchmark Levels");
             view.StoryLevelConfigs = [.. view.StoryLevelConfigs, LevelLibrary.Load(levels, assets, storyLevelPath)];
-            screen.Mode = ILevelService.GameMode.Story;
-            screen.Level = view.StoryLevelConfigs.Count - 1;
+            mode = ILevelService.GameMode.Story;
+            level = view.StoryLevelConfigs.Count - 1;
         });
         var load = host.Scenes.LoadAsync("Level");
         RunUntil(host, load, "The level scene did not load");
         load.GetAwaiter().GetResult();
-        // The screen loads its level in the first frame after the scene load.
+        var built = screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
+        // As a scene switch's start-up call does; the play then starts at once, without the pre-play flow.
+        built.LoadLevel(level, mode);
+        built.StartPlaying();
         Frame(host);
-        return screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
+        return built;
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
     public HeadlessHost Host { get; }
 
-    public LevelScreen Screen { get; }
+    public LevelScene Screen { get; }
 
     private static void RunUntil(GameHost host, Task task, string failure)
     {

@@ -23,7 +23,7 @@ public class BotDecisionBenchmarks
 
     private BenchmarkLevelScene _level = null!;
     private HeadlessHost _host = null!;
-    private LevelScreen _screen = null!;
+    private LevelScene _screen = null!;
     private Bot[] _bots = [];
 
     /// <summary>The map played, as "Map_N (W × H)".</summary>
@@ -42,7 +42,7 @@ public class BotDecisionBenchmarks
     [IterationSetup(Targets = [nameof(FrameWithFreshPlans), nameof(FrameWhileWalking), nameof(UpdateProcessor), nameof(ReplanWithFirstSearches)])]
     public void Rebuild()
     {
-        _screen.Restart();
+        _screen.View.ResetLevel();
         _host.RunFrames(WarmUpFrames, FrameTime);
         _bots = [.. _screen.View.Bots];
     }

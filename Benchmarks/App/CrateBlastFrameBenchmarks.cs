@@ -24,7 +24,7 @@ public class CrateBlastFrameBenchmarks
     private readonly List<(Vector2Int Cell, TileType Skin, IBlockConfig Config)> _crates = [];
     private GameHost _host = null!;
     private BenchmarkFrameHost _frameHost = null!;
-    private LevelScreen _screen = null!;
+    private LevelScene _screen = null!;
 
     [Params(false, true)]
     public bool Window { get; set; }

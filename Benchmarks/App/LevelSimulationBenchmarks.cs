@@ -32,7 +32,7 @@ public class LevelSimulationBenchmarks
     }
 
     [IterationSetup]
-    public void Rebuild() => _level.Screen.Restart();
+    public void Rebuild() => _level.Screen.View.ResetLevel();
 
     [Benchmark(Description = "one simulated second")]
     public void SimulateOneSecond() => _host.RunFrames(FramesPerSecond, BenchmarkLevelScene.FrameTime);

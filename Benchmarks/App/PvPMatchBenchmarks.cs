@@ -38,7 +38,7 @@ public class PvPMatchBenchmarks
     }
 
     [IterationSetup]
-    public void Rebuild() => _level.Screen.Restart();
+    public void Rebuild() => _level.Screen.View.ResetLevel();
 
     [Benchmark(Description = "one 180 s match")]
     public void PlayMatch() => _level.Host.RunFrames((int)(MatchSeconds / BenchmarkLevelScene.FrameTime), BenchmarkLevelScene.FrameTime);

@@ -10,9 +10,15 @@ namespace Fendrak.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class LevelAnalyticsWindowTests(VirtualDisplay display) : IDisposable
 {
-    // The hero keeps planting bombs where it stands, until one of them kills it.
+    // The hero keeps planting bombs where it stands, until one of them kills it; the player then gives
+    // up the revive offer (its close button) and closes the interstitial that follows, so the failure is final.
     private const string Script = """
         10 keydown Space
+        700 click 922 168
+        760 click 922 168
+        840 click 910 208
+        900 click 910 208
+        960 click 910 208
         """;
 
     private readonly TempFolder _data = new();
@@ -25,7 +31,7 @@ public sealed class LevelAnalyticsWindowTests(VirtualDisplay display) : IDisposa
         var script = _data.File("killed.txt");
         File.WriteAllText(script, Script);
 
-        var first = GameProcess.Run(display.Display, "--level", "story:0", "--input", script, "--frames", "1100", "--data-dir", _data.Path);
+        var first = GameProcess.Run(display.Display, "--level", "story:0", "--input", script, "--frames", "1200", "--data-dir", _data.Path);
 
         Assert.True(first.ExitCode == 0, first.ToString());
         var log = File.ReadAllText(_data.File("fendrak.log"));

@@ -31,7 +31,10 @@ public sealed class TestLayer : Component
         Host.Tasks.Run(() => GoToLevelScene(level), $"Opening Story level {level} from the level picker");
     }
 
-    /// <summary>Switches to the level scene, then loads Story level <paramref name="level"/> (0-based) on it and runs its flows.</summary>
+    /// <summary>
+    /// Switches to the level scene, then loads Story level <paramref name="level"/> (0-based) on it and awaits its
+    /// pre-play flows; the task fails with a failed switch or flow, and nobody waits for it.
+    /// </summary>
     public async Task GoToLevelScene(int level)
     {
         var locator = ServiceLocator.Instance;
@@ -44,11 +47,9 @@ public sealed class TestLayer : Component
 
         var log = Host.Log;
         log.Info($"The level picker opens Story level {level}.");
-        var scenes = locator.Resolve<ISceneManager>();
-        await scenes.LoadScene<LevelScreen>(GameScenes.Level, screen =>
-        {
-            screen.LoadLevel(level, ILevelService.GameMode.Story);
-            return Task.CompletedTask;
-        });
+        // Unlike the map's way in, the level is loaded once the switch has ended, not as its start-up call.
+        var scene = await locator.Resolve<ISceneManager>().LoadScene<LevelScene>(GameScenes.Level);
+        scene.LoadLevel(level, ILevelService.GameMode.Story);
+        await scene.ShowFlows();
     }
 }

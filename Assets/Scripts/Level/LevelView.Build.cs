@@ -59,6 +59,9 @@ public sealed partial class LevelView
         _appliedMidHelpers.Clear();
         _remaining1MinTriggered = false;
         _state = State.Playing;
+        // The camera stands on the hero from the build on: a level shown paused before its play (the
+        // banner, the offers) is framed as it will be played.
+        if (_world.CharacterManager.Character is Character hero) _camera.Process(hero, 0f);
     }
 
     /// <summary>

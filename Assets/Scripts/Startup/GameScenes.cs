@@ -22,7 +22,7 @@ public static class GameScenes
     /// <paramref name="developer"/>, a developer build's, puts the developer tools on the menu.
     /// </summary>
     public static void Register(SceneLoader scenes, AssetRegistry assets, Func<IServiceLocatorConfig> config,
-        float appOpenWait = SplashScene.AppOpenLoadTimeOut, Action<LevelScreen>? levelBuilt = null, IInputDetector? levelInput = null,
+        float appOpenWait = SplashScene.AppOpenLoadTimeOut, Action<LevelScene>? levelBuilt = null, IInputDetector? levelInput = null,
         DeveloperOptions? developer = null)
     {
         ArgumentNullException.ThrowIfNull(scenes);
@@ -42,8 +42,8 @@ public static class GameScenes
         scenes.Register(Skin, graph => SkinSceneTemplate.Build(graph));
         scenes.Register(Level, graph =>
         {
-            // The switch's start-up call names the level; Story 0 stands in until it does.
-            var screen = LevelSceneBuilder.Build(graph, assets, ILevelService.GameMode.Story, 0, levelInput);
+            // The switch's start-up call names the level.
+            var screen = LevelSceneTemplate.Build(graph, assets, levelInput);
             levelBuilt?.Invoke(screen);
         });
     }

@@ -9,7 +9,11 @@ namespace App;
 /// </summary>
 public static class ServiceExtensions
 {
-    /// <summary>Switches to the level scene and builds level <paramref name="level"/> of <paramref name="mode"/> during the switch; ends once the level stands uncovered.</summary>
+    /// <summary>
+    /// Switches to the level scene and builds level <paramref name="level"/> of <paramref name="mode"/>
+    /// during the switch, then awaits the new screen's pre-play flow (<see cref="LevelScene.ShowFlows"/>):
+    /// ends once the controls are handed over, or once the player has left for the map from it.
+    /// </summary>
     public static Task OpenLevel(this ISceneManager sceneManager, int level, ILevelService.GameMode mode) =>
         OpenLevel(sceneManager, screen => screen.LoadLevel(level, mode));
 
@@ -23,13 +27,14 @@ public static class ServiceExtensions
     /// <summary>Switches to the Story map; ends when it is loaded.</summary>
     public static Task OpenMap(this ISceneManager sceneManager) => sceneManager.LoadScene<MapScene>(GameScenes.Map);
 
-    private static Task OpenLevel(ISceneManager sceneManager, Action<LevelScreen> load)
+    private static async Task OpenLevel(ISceneManager sceneManager, Action<LevelScene> load)
     {
         ArgumentNullException.ThrowIfNull(sceneManager);
-        return sceneManager.LoadScene<LevelScreen>(GameScenes.Level, screen =>
+        var screen = await sceneManager.LoadScene<LevelScene>(GameScenes.Level, screen =>
         {
             load(screen);
             return Task.CompletedTask;
         });
+        await screen.ShowFlows();
     }
 }

@@ -101,9 +101,25 @@ public sealed class DeveloperMenuTests : IDisposable
 
         picker.InputField.Text = typed;
         picker.OnSelectLevel();
-        var screen = _game.RunUntilShown<LevelScreen>(GameScenes.Level);
+        var screen = _game.RunUntilShown<LevelScene>(GameScenes.Level);
 
-        Assert.Equal((ILevelService.GameMode.Story, level), (screen.Mode, screen.View.Level));
+        Assert.Equal((ILevelService.GameMode.Story, level), (screen.Mode, screen.Level));
+    }
+
+    [Fact]
+    public void ThePicker_LoadsTheLevelOnceTheSwitchHasEnded_ThenRunsItsFlowsUntilThePlayStarts()
+    {
+        var picker = Boot(Developer).GetComponentInChildren<TestLayer>()!;
+        picker.InputField.Text = "1";
+
+        var way = picker.GoToLevelScene(0);
+        _game.Host.RunUntilComplete(way, maxFrames: 1200);
+
+        var scene = _game.Host.Scenes.FindRootComponent<LevelScene>()!;
+        Assert.True(way.IsCompletedSuccessfully);
+        Assert.True(scene.IsPlaying);
+        Assert.Equal((ILevelService.GameMode.Story, 0), (scene.Mode, scene.Level));
+        Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
     }
 
     [Fact]
@@ -114,9 +130,9 @@ public sealed class DeveloperMenuTests : IDisposable
 
         picker.InputField.Text = (count + 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
         picker.OnSelectLevel();
-        var screen = _game.RunUntilShown<LevelScreen>(GameScenes.Level);
+        var screen = _game.RunUntilShown<LevelScene>(GameScenes.Level);
 
-        Assert.Equal(count - 1, screen.View.Level);
+        Assert.Equal(count - 1, screen.Level);
         Assert.True(_game.Host.LogCapture.Contains($"level {count + 5} opens the last one"));
     }
 

@@ -94,8 +94,9 @@ public sealed class LevelHudTests
         level.View.StateManager.Fail(FailureReason.Killed);
         Assert.False(controls.ActiveSelf);
 
-        level.Screen.Restart();
-        Assert.True(controls.ActiveSelf);
+        // A retry is a new screen, with controls of its own.
+        level.Restart();
+        Assert.True(level.Screen.Hud.ControllerLayer.ActiveSelf);
     }
 
     [Theory]

@@ -52,7 +52,7 @@ public sealed class LevelPlayTests
         Assert.Null(level.View.CharacterManager.Character);
 
         pilot.Reckless = false;
-        level.Screen.Restart();
+        level.Restart();
         level.Run(0.5f);
         Assert.Null(level.Screen.Outcome);
         Assert.NotNull(level.View.CharacterManager.Character);

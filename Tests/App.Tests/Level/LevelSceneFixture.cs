@@ -12,7 +12,8 @@ namespace App.Tests.Level;
 /// store in memory (<see cref="Services"/>, <see cref="Storage"/>). The player's input is the given
 /// detector, the screen's own keyboard and HUD controls when <c>onScreenControls</c> is set, or none
 /// (the hero stands still). <paramref name="prepare"/> runs once the services have started and before
-/// the scene is built: where a test stocks the shop or picks a skin.
+/// the scene is built: where a test stocks the shop or picks a skin. The level is loaded as a scene
+/// switch's start-up call loads it, and the play starts at once, without the pre-play flow.
 /// </summary>
 public sealed class LevelSceneFixture : IDisposable
 {
@@ -27,13 +28,31 @@ public sealed class LevelSceneFixture : IDisposable
         var failures = Host.RunUntilComplete(HeadlessServices.Start(Services, Host, new AssetRegistry(ContentFolder), Storage));
         if (failures.Count > 0) throw new InvalidOperationException($"The level's services did not start: {string.Join(", ", failures.Select(failure => failure.Name))}.");
         prepare?.Invoke(Services);
-        LevelScreen? screen = null;
-        Host.Scenes.Register(SceneName, graph => screen = LevelSceneBuilder.Build(graph, Assets, mode, level, onScreenControls ? null : input ?? new StillInput(), Services));
-        Host.RunUntilComplete(Host.Scenes.LoadAsync(SceneName));
-        Screen = screen ?? throw new InvalidOperationException("The level scene did not build its screen.");
-        // The screen loads its level when it starts, in the first frame after the load.
-        Host.Step(FrameTime);
+        _mode = mode;
+        _level = level;
+        _input = onScreenControls ? null : input ?? new StillInput();
+        Host.Scenes.Register(SceneName, graph => _built = LevelSceneTemplate.Build(graph, Assets, _input, Services));
+        Screen = Load();
     }
+
+    private readonly ILevelService.GameMode _mode;
+    private readonly int _level;
+    private readonly IInputDetector? _input;
+    private LevelScene? _built;
+
+    private LevelScene Load()
+    {
+        _built = null;
+        Host.RunUntilComplete(Host.Scenes.LoadAsync(SceneName));
+        var screen = _built ?? throw new InvalidOperationException("The level scene did not build its screen.");
+        screen.LoadLevel(_level, _mode);
+        screen.StartPlaying();
+        Host.Step(FrameTime);
+        return screen;
+    }
+
+    /// <summary>Plays the level again on a new screen, as a retry does: the scene is loaded afresh and the level loaded into it.</summary>
+    public void Restart() => Screen = Load();
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
@@ -47,7 +66,7 @@ public sealed class LevelSceneFixture : IDisposable
 
     public AssetRegistry Assets { get; }
 
-    public LevelScreen Screen { get; }
+    public LevelScene Screen { get; private set; }
 
     public LevelView View => Screen.View;
 

@@ -33,7 +33,6 @@ public sealed class LevelScreenAnalyticsTests
     [Theory]
     [InlineData(FailureReason.Killed, "killed")]
     [InlineData(FailureReason.TimeOut, "time_out")]
-    [InlineData(FailureReason.FallBlock, "fall_block")]
     public void AFailedPlay_ReportsStartThenTheDeathWithItsReasonThenTheFailure_UnderTheLevelScreen(FailureReason reason, string text)
     {
         using var level = Level(ILevelService.GameMode.Story, 0);
@@ -52,6 +51,21 @@ public sealed class LevelScreenAnalyticsTests
         Assert.Equal(text, _bridge.Single("track_play_die")["reason"]);
         Assert.All(_bridge.Events, e => Assert.Equal("level_scene", e.Parameters["screen"]));
         Assert.Equal([("story", 0)], _levels.Asked);
+    }
+
+    // A PvP hero crushed by the falling blocks goes straight to the defeat dialog: the death is
+    // reported, and the play is not marked failed.
+    [Fact]
+    public void AFallBlockDeath_ReportsTheDeathAlone()
+    {
+        using var level = Level(ILevelService.GameMode.Story, 0);
+        level.Run(1f);
+
+        level.View.StateManager.Fail(FailureReason.FallBlock);
+        level.Run(3f);
+
+        Assert.Equal(["track_play", "track_play_start", "track_play", "track_play_die"], _bridge.EventNames);
+        Assert.Equal("fall_block", _bridge.Single("track_play_die")["reason"]);
     }
 
     [Fact]
@@ -77,7 +91,7 @@ public sealed class LevelScreenAnalyticsTests
     public void ARebuild_EndsThePlayAndStartsANewOne_AndTheScreenGoesWithTheScene()
     {
         var level = Level(ILevelService.GameMode.PvP, 2);
-        level.Screen.Restart();
+        level.Restart();
         _analytics.LogEvent("between");
 
         level.Host.Scenes.Register("Empty", _ => { });
@@ -95,7 +109,7 @@ public sealed class LevelScreenAnalyticsTests
     [Fact]
     public void AReasonOutsideTheFailureReasons_IsRefusedNamingTheReason()
     {
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => LevelScreen.FailureReasonText((FailureReason)7));
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => LevelScene.FailureReasonText((FailureReason)7));
         Assert.Equal("reason", error.ParamName);
     }
 

@@ -31,7 +31,7 @@ public sealed class StandInScenesTests : IDisposable
         menu.StoryButton.OnClick.Invoke();
         _game.RunUntilShown<object>(scene);
 
-        if (_game.Host.Scenes.FindRootComponent<LevelScreen>() is { } screen) Assert.Equal((ILevelService.GameMode.Story, 0), (screen.Mode, screen.View.Level));
+        if (_game.Host.Scenes.FindRootComponent<LevelScene>() is { } screen) Assert.Equal((ILevelService.GameMode.Story, 0), (screen.Mode, screen.View.Level));
         else Assert.NotNull(_game.Host.Scenes.FindRootComponent<MapScene>());
         Assert.Empty(_game.Host.LogCapture.OfLevel(LogLevel.Exception));
     }
@@ -56,7 +56,7 @@ public sealed class StandInScenesTests : IDisposable
             Assert.Equal(GameScenes.Menu, _game.Host.Scenes.ActiveScene);
             return;
         }
-        var screen = _game.RunUntilShown<LevelScreen>(GameScenes.Level);
+        var screen = _game.RunUntilShown<LevelScene>(GameScenes.Level);
         Assert.Equal(ILevelService.GameMode.PvP, screen.Mode);
         Assert.InRange(screen.View.Level, 0, LevelLibrary.Count(BootFixture.Content, ILevelService.GameMode.PvP) - 1);
     }
@@ -98,7 +98,7 @@ public sealed class StandInScenesTests : IDisposable
         Assert.False(map.IsLeaving);
 
         map.LevelButtons[2].OnClick.Invoke();
-        var screen = _game.RunUntilShown<LevelScreen>(GameScenes.Level);
+        var screen = _game.RunUntilShown<LevelScene>(GameScenes.Level);
         Assert.Equal((ILevelService.GameMode.Story, 2), (screen.Mode, screen.View.Level));
     }
 

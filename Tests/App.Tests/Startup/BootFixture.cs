@@ -1,6 +1,7 @@
 using App.Tests.Level;
 using Engine.Content;
 using Engine.Host;
+using Engine.Storage;
 using Quorvex;
 
 namespace App.Tests.Startup;
@@ -8,28 +9,36 @@ namespace App.Tests.Startup;
 /// <summary>
 /// The game's scenes on a headless host over an in-memory profile, started from the splash as the
 /// game starts: the shipped locator configuration, with an advertising service that records what it
-/// is asked and has every ad loaded, and an audio service that plays nothing. The hero stands still in every level.
+/// is asked and has every ad loaded (or, with <c>realAds</c>, the shipped one with its simulated ads),
+/// and an audio service that plays nothing. The hero stands still in every level, unless
+/// <c>levelInput</c> steers it; <c>levelBuilt</c> hears of every level screen built. The content is
+/// the shipped one, or that of <c>content</c>.
 /// </summary>
 public sealed class BootFixture : IDisposable
 {
     public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");
 
     /// <param name="developer">A developer build's options put the console and the level picker in; a player build's by default.</param>
-    public BootFixture(Func<IServiceLocatorConfig>? config = null, DeveloperOptions? developer = null)
+    public BootFixture(Func<IServiceLocatorConfig>? config = null, string? content = null, IInputDetector? levelInput = null,
+        Action<LevelScene>? levelBuilt = null, bool realAds = false, IKeyValueStore? storage = null, DeveloperOptions? developer = null)
     {
+        _realAds = realAds;
+        Host = HeadlessHost.Create(storage: storage);
         Host.Step();
-        var assets = new AssetRegistry(Content);
+        var assets = new AssetRegistry(content ?? Content);
         developer ??= DeveloperOptions.Player;
         var shipped = developer.Apply(assets.Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig"), assets);
         GameScenes.Register(Host.Scenes, assets, config ?? (() => new Config(shipped.Configs.Select(Replace).ToArray())),
-            levelInput: new LevelSceneFixture.StillInput(), developer: developer);
+            levelBuilt: levelBuilt, levelInput: levelInput ?? new LevelSceneFixture.StillInput(), developer: developer);
     }
 
-    public HeadlessHost Host { get; } = HeadlessHost.Create();
+    private readonly bool _realAds;
+
+    public HeadlessHost Host { get; }
 
     // Headless, no clip is synthesised: the music and sounds go to a service that plays nothing.
     private IServiceConfig Replace(IServiceConfig slot) =>
-        slot.Service == typeof(IAdsManager) ? new Instance(typeof(IAdsManager), Ads)
+        slot.Service == typeof(IAdsManager) && !_realAds ? new Instance(typeof(IAdsManager), Ads)
         : slot.Service == typeof(IAudioManager) ? new Instance(typeof(IAudioManager), new NullAudioManager())
         : slot;
 
@@ -38,12 +47,21 @@ public sealed class BootFixture : IDisposable
 
     public SplashScene Splash { get; private set; } = null!;
 
-    /// <summary>Loads the splash and runs frames until its boot flow has ended.</summary>
+    /// <summary>
+    /// Loads the splash and runs frames until its boot flow has ended; a level it opens ends the boot
+    /// once the controls are handed over, and its offer panel is answered with Go.
+    /// </summary>
     public SplashScene Boot()
     {
         Host.RunUntilComplete(Host.Scenes.LoadAsync(GameScenes.Splash));
         Splash = Host.Scenes.FindRootComponent<SplashScene>()!;
-        Host.RunUntilComplete(Splash.Boot, maxFrames: 900);
+        var boot = Splash.Boot;
+        Host.RunUntil(() =>
+        {
+            if (Host.Scenes.FindRootComponent<LevelScene>() is { IsIntroHelperShown: true } level) level.OnGoButtonPressed();
+            return boot.IsCompleted;
+        }, maxFrames: 900);
+        Host.RunUntilComplete(boot, maxFrames: 1);
         return Splash;
     }
 

@@ -36,7 +36,7 @@ public sealed class SplashSceneTests : IDisposable
         Assert.Equal(scene, _game.Host.Scenes.ActiveScene);
         if (level >= 0)
         {
-            var screen = _game.Host.Scenes.FindRootComponent<LevelScreen>()!;
+            var screen = _game.Host.Scenes.FindRootComponent<LevelScene>()!;
             Assert.Equal((ILevelService.GameMode.Story, level), (screen.Mode, screen.View.Level));
         }
         else

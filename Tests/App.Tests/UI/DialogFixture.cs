@@ -152,7 +152,8 @@ internal sealed class DialogFixture : IDisposable
             calls.Add($"trace {memberName} {Path.GetFileNameWithoutExtension(sourceFilePath)}{(message.Length > 0 ? " " + message : "")}");
     }
 
-    private sealed class RecordingAudio(List<string> calls) : IAudioManager
+    /// <summary>Audio that writes down what it is asked to play ("sound Click", "music Menu") in <paramref name="calls"/>.</summary>
+    internal sealed class RecordingAudio(List<string> calls) : IAudioManager
     {
         public bool IsMuted { get; set; }
         public bool IsMusicEnabled { get; set; } = true;

@@ -50,6 +50,12 @@ public static class GameProcess
     public static Result RunDialogGallery(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [DialogGallery.DialogGalleryProgram.Flag, .. arguments], timeout: GalleryTimeout);
 
+    /// <summary>Runs this test assembly as the game road's program (<c>dotnet Fendrak.Tests.dll --game-road ...</c>), as <see cref="Run"/> runs the game.</summary>
+    public static Result RunGameRoad(string? display, params string[] arguments) =>
+        RunAssembly(typeof(GameProcess).Assembly.Location, display, [GameRoad.GameRoadProgram.Flag, .. arguments], timeout: RoadTimeout);
+
+    private static readonly TimeSpan RoadTimeout = TimeSpan.FromSeconds(400);
+
     /// <summary>Runs this test assembly as the skin fixture's program (<c>dotnet Fendrak.Tests.dll --skin-fixture ...</c>), as <see cref="Run"/> runs the game.</summary>
     public static Result RunSkinFixture(string? display, params string[] arguments) =>
         RunAssembly(typeof(GameProcess).Assembly.Location, display, [SkinFixture.SkinFixtureProgram.Flag, .. arguments]);

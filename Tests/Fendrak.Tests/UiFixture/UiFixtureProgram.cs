@@ -30,6 +30,8 @@ public static class UiFixtureProgram
             return ItemViewFixture.ItemViewFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == DialogGallery.DialogGalleryProgram.Flag)
             return DialogGallery.DialogGalleryProgram.Run(args[1..]);
+        if (args.Length > 0 && args[0] == GameRoad.GameRoadProgram.Flag)
+            return GameRoad.GameRoadProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == SkinFixture.SkinFixtureProgram.Flag)
             return SkinFixture.SkinFixtureProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == ShopFixture.ShopFixtureProgram.Flag)

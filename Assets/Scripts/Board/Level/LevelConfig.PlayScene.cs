@@ -10,7 +10,8 @@ public partial class LevelConfig
     /// splash scene's <see cref="SplashScene.Loader"/>. When the splash runs it, the loader clears itself,
     /// checks the name against the levels shipped under <paramref name="contentFolder"/> before any
     /// switch (a name none has fails the boot with an error naming it, and nothing is loaded), then
-    /// switches to the level scene and loads the level by its name.
+    /// switches to the level scene, loads the level by its name and starts its play at once: a
+    /// developer's launch skips the pre-play flow (banner, instruction, offers); the end flows run as ever.
     /// </summary>
     public static void PlayScene(string nameLevel, ILevelService.GameMode mode, string contentFolder)
     {
@@ -19,7 +20,7 @@ public partial class LevelConfig
         SplashScene.Loader = () => OpenPlayedLevel(nameLevel, mode, contentFolder);
     }
 
-    private static Task OpenPlayedLevel(string nameLevel, ILevelService.GameMode mode, string contentFolder)
+    private static async Task OpenPlayedLevel(string nameLevel, ILevelService.GameMode mode, string contentFolder)
     {
         SplashScene.Loader = null;
         var count = LevelLibrary.Count(contentFolder, mode);
@@ -28,6 +29,11 @@ public partial class LevelConfig
             var shipped = count == 0 ? "none is shipped" : $"the shipped ones are {LevelLibrary.NameOf(mode, 0)} to {LevelLibrary.NameOf(mode, count - 1)}";
             throw new StartupException($"No {mode} level is named '{nameLevel}'; {shipped}.");
         }
-        return ServiceLocator.Instance.Resolve<ISceneManager>().OpenLevel(nameLevel, mode);
+        var screen = await ServiceLocator.Instance.Resolve<ISceneManager>().LoadScene<LevelScene>(GameScenes.Level, root =>
+        {
+            root.LoadLevel(nameLevel, mode);
+            return Task.CompletedTask;
+        });
+        screen.StartPlaying();
     }
 }
