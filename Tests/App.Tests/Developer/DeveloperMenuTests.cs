@@ -110,7 +110,6 @@ public sealed class DeveloperMenuTests : IDisposable
     public void ThePicker_LoadsTheLevelOnceTheSwitchHasEnded_ThenRunsItsFlowsUntilThePlayStarts()
     {
         var picker = Boot(Developer).GetComponentInChildren<TestLayer>()!;
-        picker.InputField.Text = "1";
 
         var way = picker.GoToLevelScene(0);
         _game.Host.RunUntilComplete(way, maxFrames: 1200);
