@@ -15,7 +15,8 @@ public static class DeveloperMenu
 {
     public const string TriggerName = "Console Trigger";
     public const string PickerName = "Level Picker";
-    public static readonly Vector2 TriggerSize = new(120f, 120f);
+    // Small enough to keep clear of the buttons that stand near the corner.
+    public static readonly Vector2 TriggerSize = new(80f, 80f);
     public static readonly Vector2 PickerSize = new(330f, 72f);
 
     /// <summary>

@@ -18,7 +18,7 @@ namespace Fendrak.Tests.Developer;
 public sealed class DeveloperToolsWindowTests(VirtualDisplay display) : IDisposable
 {
     // The menu's canvas is 1280 x 720 units in the 1280 x 720 window: a unit is a pixel, from the centre, y up.
-    private static readonly Vector2 Trigger = new(-580f, -300f);
+    private static readonly Vector2 Trigger = new(-600f, -320f);
     private static readonly Vector2 PickerField = new(-4f, -290f);
     private static readonly Vector2 PickerGo = new(110f, -290f);
     private static readonly Vector2 Shop = new(470f, 250f);
