@@ -58,8 +58,8 @@ public sealed class StartupWindowTests(VirtualDisplay display) : IDisposable
         Assert.DoesNotContain("Level Story", log);
         Assert.DoesNotContain("[exception]", log);
         var image = PngImage.Load(menu);
-        // The orange Story button in the middle; the locked PvP button under it is grey.
-        Assert.True(image.Count(440, 200, 840, 420, p => p.R > 200 && p.G is > 90 and < 200 && p.B < 80) > 5000, "No Story button on the menu.");
+        // The orange Story button left of the middle, under the hero.
+        Assert.True(image.Count(330, 525, 620, 625, p => p.R > 200 && p.G is > 90 and < 200 && p.B < 80) > 5000, "No Story button on the menu.");
     }
 
     // The ad comes once it has loaded, a second or so into the run as the machine goes: its close button

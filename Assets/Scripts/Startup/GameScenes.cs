@@ -37,8 +37,8 @@ public static class GameScenes
             splash.Config = config;
             splash.AppOpenWait = appOpenWait;
         });
-        scenes.Register(Menu, graph => MenuScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.PvP), developer));
-        scenes.Register(Map, graph => MapScene.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.Story)));
+        scenes.Register(Menu, graph => MenuSceneTemplate.Build(graph, developer));
+        scenes.Register(Map, graph => MapSceneTemplate.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.Story)));
         scenes.Register(Skin, graph => SkinSceneTemplate.Build(graph));
         scenes.Register(Level, graph =>
         {

@@ -27,6 +27,7 @@ public static class DialogTemplates
         (GameOverDialogTemplate.Path, GameOverDialogTemplate.Create),
         (ReviveDialogTemplate.Path, ReviveDialogTemplate.Create),
         (PauseDialogTemplate.Path, PauseDialogTemplate.Create),
+        (SettingsDialogTemplate.Path, SettingsDialogTemplate.Create),
         (InfoCharacterSkinDialogTemplate.Path, InfoCharacterSkinDialogTemplate.Create),
         (ShopDialogTemplate.Path, ShopDialogTemplate.Create),
         (StandInDialogTemplates.UpgradePath, StandInDialogTemplates.Upgrade),

@@ -37,9 +37,7 @@ public static class LevelDialogs
     {
         ArgumentNullException.ThrowIfNull(dialog);
         if (!dialog.IsActive) return false;
-        logManager?.Log("", memberName, sourceFilePath, sourceLineNumber);
-        if (clickName is not null) analyticsManager?.LogEvent(new ClickEvent { Button = clickName });
-        if (clickSound) audioManager?.PlaySound(Audio.Click);
+        ButtonPress.Record(clickName, logManager, analyticsManager, audioManager, clickSound, memberName, sourceFilePath, sourceLineNumber);
         return true;
     }
 

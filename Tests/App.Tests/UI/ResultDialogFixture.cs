@@ -42,9 +42,9 @@ internal sealed class ResultDialogFixture : IDisposable
             OnItemBalanceChanged = (item, _, amount) => Analytics.LogEvent(Probe, new OrderedDictionary<string, object> { ["id"] = item.Id, ["amount"] = amount }),
         });
 
-        var canvases = new CanvasManager(Host, new Vector2(1920f, 1080f));
-        canvases.PushCanvas(Host.CreateObject("Scene Canvas").AddComponent<Canvas>());
-        Dialogs = new DialogManager(Host, canvases, new Config());
+        Canvases = new CanvasManager(Host, new Vector2(1920f, 1080f));
+        Canvases.PushCanvas(Host.CreateObject("Scene Canvas").AddComponent<Canvas>());
+        Dialogs = new DialogManager(Host, Canvases, new Config());
 
         Register(typeof(IAnalyticsManager), Analytics, new NullAnalyticsManager());
         Register(typeof(IAudioManager), Audio, new NullAudioManager());
@@ -91,6 +91,9 @@ internal sealed class ResultDialogFixture : IDisposable
 
     public DialogManager Dialogs { get; }
 
+    /// <summary>The canvas stack the dialogs go on: a canvas of its own at the bottom.</summary>
+    public CanvasManager Canvases { get; }
+
     /// <summary>Every balance change so far: the item, the amount and the store placement open then (none outside a tracker).</summary>
     public List<(string Id, int Amount, string? Placement)> Credits =>
     [
@@ -122,7 +125,8 @@ internal sealed class ResultDialogFixture : IDisposable
         Host.Dispose();
     }
 
-    private void Register(Type type, object service, object? nothing)
+    /// <summary>Puts <paramref name="service"/> in the process-wide locator for this test; what was there before comes back afterwards.</summary>
+    public void Register(Type type, object service, object? nothing)
     {
         if (ServiceLocator.Instance.TryResolve(type, out var before)) _restore.Add((type, before));
         else if (nothing is not null) _restore.Add((type, nothing));

@@ -17,14 +17,15 @@ namespace Fendrak.Tests.Developer;
 [Trait("Category", BuildKind.Trait)]
 public sealed class DeveloperToolsWindowTests(VirtualDisplay display) : IDisposable
 {
-    // The menu's canvas is 1280 x 720 units in the 1280 x 720 window: a unit is a pixel, from the centre, y up.
+    // The menu lays its buttons out on 1280 x 720 units in the 1280 x 720 window: a unit is a pixel, from the centre,
+    // y up. The console opens on the menu's 1920 x 1080 canvas, two thirds of a pixel a unit.
+    private const float CanvasScale = 720f / 1080f;
     private static readonly Vector2 Trigger = new(-600f, -320f);
-    private static readonly Vector2 PickerField = new(-4f, -290f);
-    private static readonly Vector2 PickerGo = new(110f, -290f);
-    private static readonly Vector2 Shop = new(470f, 250f);
+    private static readonly Vector2 PickerField = App.MenuSceneTemplate.LevelPicker + new Vector2(-4f, 0f);
+    private static readonly Vector2 PickerGo = App.MenuSceneTemplate.LevelPicker + new Vector2(110f, 0f);
     // The console's 600 x 600 panel in the middle: rows 110 high under a 50-unit title, RUN on their right.
     private const float FirstRow = 300f - 50f - 55f;
-    private static readonly Vector2 Close = new(286f, 286f);
+    private static readonly Vector2 Close = new Vector2(286f, 286f) * CanvasScale;
 
     private const int Taps = 420;
     private const string Frames = "640";
@@ -34,7 +35,7 @@ public sealed class DeveloperToolsWindowTests(VirtualDisplay display) : IDisposa
 
     public void Dispose() => _data.Dispose();
 
-    private static Vector2 Run(int row) => new(App.ConsoleDialogTemplate.RunButton.X, FirstRow - 110f * row);
+    private static Vector2 Run(int row) => new Vector2(App.ConsoleDialogTemplate.RunButton.X, FirstRow - 110f * row) * CanvasScale;
 
     private static string At(Vector2 point) =>
         string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(640f + point.X)} {MathF.Round(360f - point.Y)}");
@@ -92,23 +93,22 @@ public sealed class DeveloperToolsWindowTests(VirtualDisplay display) : IDisposa
         Play(menu);
         Assert.Contains(Log(), line => line.Contains("Developer build: the console and the level picker are on the menu", StringComparison.Ordinal));
         Assert.Contains(Log(), line => line.Contains("Initialize ", StringComparison.Ordinal) && line.Contains("ConsoleManager", StringComparison.Ordinal));
-        // The picker's green GO button under the Story and PvP buttons.
+        // The picker's green GO button at the top, between the gem counter and the rate button.
         Assert.True(Count(menu, PickerGo - new Vector2(40f, 25f), PickerGo + new Vector2(40f, 25f), Green) > 1000, "No picker on the developer's menu.");
 
         var console = Screenshot("developer-console.png");
         Play(console, ThreeTaps());
         // Five green RUN buttons down the console's right side.
         for (var row = 0; row < 5; row++)
-            Assert.True(Count(console, Run(row) - new Vector2(60f, 30f), Run(row) + new Vector2(60f, 30f), Green) > 1500, $"No RUN button on row {row}.");
+            Assert.True(Count(console, Run(row) - new Vector2(40f, 20f), Run(row) + new Vector2(40f, 20f), Green) > 700, $"No RUN button on row {row}.");
         AssertClean();
     }
 
     [DeveloperBuildFact]
     public void TheConsolesCommands_AddGoldShownByTheCounter_AndUnlockEveryStoryLevel_Saved()
     {
-        var shop = Screenshot("developer-gold.png");
-        Play(shop, [.. ThreeTaps(), $"{Taps + 100} click {At(Run(0))}", $"{Taps + 120} click {At(Run(4))}", $"{Taps + 140} click {At(Close)}",
-            $"{Taps + 170} click {At(Shop)}"]);
+        var menu = Screenshot("developer-gold.png");
+        Play(menu, [.. ThreeTaps(), $"{Taps + 100} click {At(Run(0))}", $"{Taps + 120} click {At(Run(4))}", $"{Taps + 140} click {At(Close)}"]);
 
         Assert.Contains($"\"gold\"", Saved("store_manager"));
         Assert.Contains((DefaultGold + 1000).ToString(CultureInfo.InvariantCulture), Saved("store_manager"));
