@@ -137,8 +137,10 @@ public static class Program
             appOpenWait = 0f;
         }
 
+        var developer = DeveloperBuild.Read(typeof(Program).Assembly, dataFolder, host.Log);
         // The splash needs no service: it is drawn in the first frame, and the services start in the frame after.
-        GameScenes.Register(host.Scenes, assets, () => ServiceStartup.LoadConfig(assets, commandLine.Services), appOpenWait, levelBuilt);
+        GameScenes.Register(host.Scenes, assets, () => developer.Apply(ServiceStartup.LoadConfig(assets, commandLine.Services), assets),
+            appOpenWait, levelBuilt, developer: developer);
         host.Tasks.Forget(host.Scenes.LoadAsync(GameScenes.Splash), $"Loading the {GameScenes.Splash}");
     }
 

@@ -27,6 +27,15 @@ fi
 status=0
 dotnet test Fendrak.slnx -c Release --no-build --nologo --logger trx --results-directory "$results" || status=$?
 
+# The developer build (its own output folder) runs the tests of what only it carries: the console and the level picker.
+if dotnet build Tests/Fendrak.Tests -c Release -warnaserror --nologo -v quiet -p:DeveloperBuild=true; then
+  dotnet test Tests/Fendrak.Tests -c Release --no-build --nologo -p:DeveloperBuild=true --filter "Category=DeveloperBuild" \
+    --logger trx --results-directory "$results" || status=$?
+else
+  echo "The developer build failed." >&2
+  status=1
+fi
+
 passed=0
 failed=0
 reports=0

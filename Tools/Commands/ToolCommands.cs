@@ -11,6 +11,7 @@ public static class ToolCommands
         new AndroidCommand(),
         new SkanCommand(),
         new PackagesCommand(),
+        new TraceCommand(),
     ];
 
     public static int Run(IReadOnlyList<string> args, ToolConsole console)

@@ -1,11 +1,12 @@
 using Engine.Scene;
+using Engine.Templates;
 using Quorvex;
 
 namespace Fendrak.Tools.Editor;
 
 /// <summary>
 /// The authoring side the developer tool installs into <see cref="EditorUtils"/>: asset ids resolve to the project's
-/// folders by its table, text assets load from disk, and packages are added to and removed from its package list.
+/// folders by its table, text assets load from disk, the framework's editor templates by their paths, and packages are added to and removed from its package list.
 /// There is no scene view, clipboard or play mode in a command-line tool; those hooks keep their empty answers.
 /// </summary>
 public class ToolsEditorBackend(ToolProject project) : IEditorBackend
@@ -15,9 +16,14 @@ public class ToolsEditorBackend(ToolProject project) : IEditorBackend
     public string? GuidToAssetPath(string guid) =>
         Project.AssetFolders.TryGetValue(guid, out var folder) ? Project.Inside(folder) : null;
 
-    /// <summary>Text assets (<see cref="string"/>) load from the project folder; a missing file answers none.</summary>
+    /// <summary>
+    /// Text assets (<see cref="string"/>) load from the project folder, a missing file answering none; templates are
+    /// the code-built ones of <see cref="EditorTemplates"/>.
+    /// </summary>
     public virtual T? LoadAssetAtPath<T>(string path) where T : class
     {
+        ArgumentNullException.ThrowIfNull(path);
+        if (typeof(T) == typeof(Template)) return EditorTemplates.ByPath.TryGetValue(path, out var template) ? (T)(object)template : null;
         if (typeof(T) != typeof(string)) return null;
         var full = Project.Inside(path);
         return File.Exists(full) ? (T)(object)File.ReadAllText(full) : null;

@@ -18,10 +18,12 @@ public static class GameScenes
     /// Registers the five scenes in <paramref name="scenes"/>. The splash starts the services from the
     /// configuration <paramref name="config"/> reads and waits <paramref name="appOpenWait"/> seconds at
     /// most for its app-open ad; <paramref name="levelBuilt"/> hears of every level screen built, and
-    /// <paramref name="levelInput"/>, when given, steers the hero in place of the keyboard and the HUD.
+    /// <paramref name="levelInput"/>, when given, steers the hero in place of the keyboard and the HUD;
+    /// <paramref name="developer"/>, a developer build's, puts the developer tools on the menu.
     /// </summary>
     public static void Register(SceneLoader scenes, AssetRegistry assets, Func<IServiceLocatorConfig> config,
-        float appOpenWait = SplashScene.AppOpenLoadTimeOut, Action<LevelScene>? levelBuilt = null, IInputDetector? levelInput = null)
+        float appOpenWait = SplashScene.AppOpenLoadTimeOut, Action<LevelScene>? levelBuilt = null, IInputDetector? levelInput = null,
+        DeveloperOptions? developer = null)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         ArgumentNullException.ThrowIfNull(assets);
@@ -35,7 +37,7 @@ public static class GameScenes
             splash.Config = config;
             splash.AppOpenWait = appOpenWait;
         });
-        scenes.Register(Menu, graph => MenuSceneTemplate.Build(graph));
+        scenes.Register(Menu, graph => MenuSceneTemplate.Build(graph, developer));
         scenes.Register(Map, graph => MapSceneTemplate.Build(graph, LevelLibrary.Count(assets.ContentFolder, ILevelService.GameMode.Story)));
         scenes.Register(Skin, graph => SkinSceneTemplate.Build(graph));
         scenes.Register(Level, graph =>

@@ -41,7 +41,11 @@ public static class MenuSceneTemplate
     };
 
     /// <summary>Builds the menu under a new root of <paramref name="graph"/> and answers it; run it as the scene's builder.</summary>
-    public static MenuScene Build(SceneGraph graph)
+    /// <summary>Where the developer build's level picker stands: between the gem counter and the rate button.</summary>
+    public static readonly Vector2 LevelPicker = new(230f, 318f);
+
+    /// <param name="developer">A developer build's options add the console's corner and the level picker.</param>
+    public static MenuScene Build(SceneGraph graph, DeveloperOptions? developer = null)
     {
         var canvas = MetaSceneParts.Canvas(graph, "Menu Canvas");
         var backdrop = UiParts.Child(canvas, "Backdrop", Vector2.Zero, Vector2.Zero);
@@ -104,6 +108,7 @@ public static class MenuSceneTemplate
         upgrade.OnClick.AddListener(menu.OnUpgradeButtonPressed);
         story.OnClick.AddListener(menu.OnStageButtonPressed);
         battle.OnClick.AddListener(menu.OnBattleButtonPressed);
+        DeveloperMenu.Attach(root, developer ?? DeveloperOptions.Player, LevelPicker);
         return menu;
     }
 

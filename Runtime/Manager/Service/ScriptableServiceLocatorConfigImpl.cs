@@ -98,6 +98,13 @@ public sealed class ScriptableServiceLocatorConfigImpl : ScriptableServiceLocato
         }
     }
 
+    /// <summary>The console slot: empty in the shipped asset; a developer build's start-up fills it.</summary>
+    public ScriptableConsoleManagerConfig? ConsoleManager
+    {
+        get => _consoleManager;
+        set => _consoleManager = value;
+    }
+
     /// <summary>
     /// Refuses a <c>_serviceConfigs</c> entry that provides one of the framework's services, with
     /// "Duplicated type " and that service's full name. Runs whenever the asset is read.

@@ -18,16 +18,18 @@ public sealed class BootFixture : IDisposable
 {
     public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");
 
+    /// <param name="developer">A developer build's options put the console and the level picker in; a player build's by default.</param>
     public BootFixture(Func<IServiceLocatorConfig>? config = null, string? content = null, IInputDetector? levelInput = null,
-        Action<LevelScene>? levelBuilt = null, bool realAds = false, IKeyValueStore? storage = null)
+        Action<LevelScene>? levelBuilt = null, bool realAds = false, IKeyValueStore? storage = null, DeveloperOptions? developer = null)
     {
         _realAds = realAds;
         Host = HeadlessHost.Create(storage: storage);
         Host.Step();
         var assets = new AssetRegistry(content ?? Content);
-        var shipped = assets.Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig");
+        developer ??= DeveloperOptions.Player;
+        var shipped = developer.Apply(assets.Load<ScriptableServiceLocatorConfig>("Config/ServiceLocatorConfig"), assets);
         GameScenes.Register(Host.Scenes, assets, config ?? (() => new Config(shipped.Configs.Select(Replace).ToArray())),
-            levelBuilt: levelBuilt, levelInput: levelInput ?? new LevelSceneFixture.StillInput());
+            levelBuilt: levelBuilt, levelInput: levelInput ?? new LevelSceneFixture.StillInput(), developer: developer);
     }
 
     private readonly bool _realAds;
