@@ -18,11 +18,6 @@ internal sealed class MetaSceneFixture : IDisposable
     public MetaSceneFixture(params ScriptableStoreItemConfig[] replacedItems)
     {
         Dialogs = new ResultDialogFixture(replacedItems);
-        var assets = new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content"));
-        Upgrades = new UpgradeManager(new JsonDataManager(new MemoryKeyValueStore()), Dialogs.Store,
-            assets.Load<Quorvex.Internal.ScriptableUpgradeManagerConfig>("Config/UpgradeManagerConfig"));
-        Host.RunUntilComplete(Upgrades.Initialize(), maxFrames: 120);
-        Dialogs.Register(typeof(IUpgradeManager), Upgrades, new NullUpgradeManager());
         Dialogs.Register(typeof(ILevelService), Levels, null);
         Dialogs.Register(typeof(ISceneManager), Scenes, new NullSceneManager());
         Dialogs.Register(typeof(ICanvasManager), Dialogs.Canvases, new NullCanvasManager());
@@ -33,7 +28,7 @@ internal sealed class MetaSceneFixture : IDisposable
 
     public Engine.Host.HeadlessHost Host => Dialogs.Host;
 
-    public UpgradeManager Upgrades { get; }
+    public UpgradeManager Upgrades => Dialogs.Upgrades;
 
     public FakeLevelService Levels { get; } = new();
 

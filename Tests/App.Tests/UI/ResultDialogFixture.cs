@@ -39,7 +39,7 @@ internal sealed class ResultDialogFixture : IDisposable
         Store = new StoreManager(Analytics, data, new ScriptableStoreManagerConfig("store_manager", [], items));
         Host.RunUntilComplete(Store.Initialize(), maxFrames: 120);
         // For the upgrade screen that the PvP loss opens.
-        var upgrades = new UpgradeManager(data, Store,
+        var upgrades = Upgrades = new UpgradeManager(data, Store,
             new AssetRegistry(Path.Combine(AppContext.BaseDirectory, "Content")).Load<ScriptableUpgradeManagerConfig>("Config/UpgradeManagerConfig"));
         Host.RunUntilComplete(upgrades.Initialize(), maxFrames: 120);
         var tutorial = new DefaultTutorialManager(data);
@@ -93,6 +93,9 @@ internal sealed class ResultDialogFixture : IDisposable
     public FakeHeroSkinManager HeroSkins { get; } = new();
 
     public StoreManager Store { get; }
+
+    /// <summary>The real upgrade service over <see cref="Store"/> with the shipped upgrades.</summary>
+    public UpgradeManager Upgrades { get; }
 
     public FakeIapManager Iap { get; }
 

@@ -107,10 +107,24 @@ public sealed class VirtualDisplay : IDisposable
         while (DateTime.UtcNow < deadline)
         {
             if (server.HasExited) return false;
-            if (AcceptsConnections($"{SocketFolder}/X{number}")) return true;
+            // Two runs starting at once can both see a number free; the socket then answers for the server that
+            // won it. Only the one whose pid the lock names owns the display (the other exits, or is stopped).
+            if (AcceptsConnections($"{SocketFolder}/X{number}")) return LockOwner(number) == server.Id;
             Thread.Sleep(50);
         }
         return false;
+    }
+
+    private static int? LockOwner(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var owner) ? owner : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static bool AcceptsConnections(string socketPath)
