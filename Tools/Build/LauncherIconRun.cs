@@ -67,7 +67,7 @@ public sealed class LauncherIconRun(GameHost host) : IAppIconRenderer
                 host.Quit();
             }
         }, "Writing the launcher icons"));
-        return code != DesktopRunner.ExitSuccess ? ExitCodes.Failed : failed ? ExitCodes.Failed : ExitCodes.Ok;
+        return code != DesktopRunner.ExitSuccess || failed ? ExitCodes.Failed : ExitCodes.Ok;
     }
 
     private SnapshotCamera MakeCamera()

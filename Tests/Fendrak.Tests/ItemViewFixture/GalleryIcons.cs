@@ -29,17 +29,7 @@ public static class GalleryIcons
     public static readonly ScriptableItemViewConfigImpl ViewConfig = new(Icons);
 
     /// <summary>A bomb on an orange tile with a lit fuse: the launcher icon, in world units round its centre (y up).</summary>
-    public static readonly SpriteDrawing AppIcon = new("Gallery.AppIcon", static (list, in context) =>
-    {
-        var box = context.Bounds;
-        var unit = box.Width;
-        list.GradientRectangle(box, Color.FromHex("#F07A1A"), Color.FromHex("#FFC24A"));
-        list.Circle(new Vector2(0.02f, -0.1f) * unit, 0.3f * unit, IconPalette.Outline);
-        list.Circle(new Vector2(0f, -0.08f) * unit, 0.27f * unit, Color.FromHex("#2B2F45"));
-        list.Circle(new Vector2(-0.09f, 0.01f) * unit, 0.07f * unit, new Color(1f, 1f, 1f, 0.35f));
-        list.Line(new Vector2(0.12f, 0.14f) * unit, new Vector2(0.22f, 0.3f) * unit, 0.05f * unit, Color.FromHex("#8A5A0A"));
-        list.Circle(new Vector2(0.24f, 0.33f) * unit, 0.08f * unit, Color.FromHex("#FFF0A0"));
-    });
+    public static readonly SpriteDrawing AppIcon = App.AppIconDrawings.Bomb("Gallery.AppIcon", Color.FromHex("#F07A1A"), Color.FromHex("#FFC24A"));
 
     private static ScriptableItemIconConfigImpl.Entry Entry(string id, ImageDrawing sprite) => new(new ScriptableItemImpl(id), sprite);
 
